@@ -1,0 +1,51 @@
+namespace Skyhop.Platform;
+
+/// <summary>
+/// Keys, pointer and buttons for the current frame. Edges ("pressed this frame") are fixed when
+/// the frame polls and hold for the whole frame. Pointer positions are pixels with y up from the
+/// bottom of the screen.
+/// </summary>
+public sealed partial class Input
+{
+    private readonly Screen _screen;
+    private readonly InputState _current = new();
+    private readonly InputState _previous = new();
+
+    internal Input(Screen screen) => _screen = screen;
+
+    /// <summary>Where raw state comes from; none means nothing is ever pressed.</summary>
+    public IInputSource? Source { get; set; }
+
+    public InputState Current => _current;
+
+    internal void Poll()
+    {
+        _current.CopyTo(_previous);
+        Source?.Poll(_current);
+        AfterPoll();
+    }
+
+    // Hook for axis smoothing and other per-frame input work.
+    partial void AfterPoll();
+
+    public bool GetKey(Key key) => _current.Keys[(int)key];
+    public bool GetKeyDown(Key key) => _current.Keys[(int)key] && !_previous.Keys[(int)key];
+    public bool GetKeyUp(Key key) => !_current.Keys[(int)key] && _previous.Keys[(int)key];
+
+    /// <summary>The platform back key (Escape on the desktop), pressed this frame.</summary>
+    public bool BackKeyPressed => GetKeyDown(Key.Escape);
+
+    public bool GetMouseButton(MouseButton b) => _current.MouseButtons[(int)b];
+    public bool GetMouseButtonDown(MouseButton b) => _current.MouseButtons[(int)b] && !_previous.MouseButtons[(int)b];
+    public bool GetMouseButtonUp(MouseButton b) => !_current.MouseButtons[(int)b] && _previous.MouseButtons[(int)b];
+
+    /// <summary>Pointer in pixels, y measured upwards from the bottom of the screen.</summary>
+    public Vector2 MousePosition => new(_current.PointerFromTopLeft.X, _screen.Height - _current.PointerFromTopLeft.Y);
+
+    /// <summary>Pointer in pixels from the top left (the GUI's frame).</summary>
+    public Vector2 PointerFromTopLeft => _current.PointerFromTopLeft;
+
+    public Vector2 MouseDelta => _current.PointerFromTopLeft - _previous.PointerFromTopLeft;
+
+    public float MouseWheel => _current.MouseWheel;
+}

@@ -1,0 +1,50 @@
+namespace Skyhop.Platform;
+
+/// <summary>Classic 2-D Perlin noise mapped to about [0, 1].</summary>
+public static class PerlinNoise
+{
+    private static readonly int[] Perm = BuildPermutation();
+
+    private static int[] BuildPermutation()
+    {
+        var p = new int[512];
+        var rng = new SharedRandom(1234);
+        var basis = new int[256];
+        for (int i = 0; i < 256; i++) basis[i] = i;
+        for (int i = 255; i > 0; i--)
+        {
+            int j = rng.Range(0, i + 1);
+            (basis[i], basis[j]) = (basis[j], basis[i]);
+        }
+        for (int i = 0; i < 512; i++) p[i] = basis[i & 255];
+        return p;
+    }
+
+    public static float Sample(float x, float y)
+    {
+        int xi = (int)MathF.Floor(x) & 255, yi = (int)MathF.Floor(y) & 255;
+        float xf = x - MathF.Floor(x), yf = y - MathF.Floor(y);
+        float u = Fade(xf), v = Fade(yf);
+        int aa = Perm[Perm[xi] + yi], ab = Perm[Perm[xi] + yi + 1];
+        int ba = Perm[Perm[xi + 1] + yi], bb = Perm[Perm[xi + 1] + yi + 1];
+        float x1 = Lerp(Grad(aa, xf, yf), Grad(ba, xf - 1, yf), u);
+        float x2 = Lerp(Grad(ab, xf, yf - 1), Grad(bb, xf - 1, yf - 1), u);
+        float n = Lerp(x1, x2, v); // about [-0.71, 0.71]
+        return Math.Clamp(n * 0.7071f + 0.5f, 0f, 1f);
+    }
+
+    private static float Fade(float t) => t * t * t * (t * (t * 6 - 15) + 10);
+    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
+
+    private static float Grad(int hash, float x, float y) => (hash & 7) switch
+    {
+        0 => x + y,
+        1 => -x + y,
+        2 => x - y,
+        3 => -x - y,
+        4 => x,
+        5 => -x,
+        6 => y,
+        _ => -y,
+    };
+}
