@@ -11,6 +11,13 @@ namespace Skyhop.Platform;
 /// </summary>
 internal static class PreferenceFile
 {
+    // Hand-edited files may carry comments or a trailing comma; neither makes them damaged.
+    private static readonly JsonDocumentOptions ReaderOptions = new()
+    {
+        AllowTrailingCommas = true,
+        CommentHandling = JsonCommentHandling.Skip,
+    };
+
     private static readonly JsonWriterOptions WriterOptions = new()
     {
         Indented = true,
@@ -62,7 +69,7 @@ internal static class PreferenceFile
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(content);
+            document = JsonDocument.Parse(content, ReaderOptions);
         }
         catch (JsonException exception)
         {

@@ -189,6 +189,16 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_hand_edited_file_with_comments_and_a_trailing_comma_is_read()
+    {
+        File.WriteAllText(StorePath, "// edited by hand\n{\"Quality\": {\"string\": \"High\"}, /* fast */ \"Crashes\": {\"int\": 2},}");
+        PreferenceStore store = Open();
+        Assert.Equal("High", store.GetString("Quality"));
+        Assert.Equal(2, store.GetInt("Crashes"));
+        Assert.Empty(_captured.Lines);
+    }
+
+    [Fact]
     public void A_second_damaged_file_does_not_overwrite_the_first()
     {
         File.WriteAllText(StorePath, "first");
