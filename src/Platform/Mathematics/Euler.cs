@@ -22,7 +22,8 @@ public static class Euler
         Vector3 right = Vector3.Transform(Vector3.UnitX, q);
         Vector3 up = Vector3.Transform(Vector3.UnitY, q);
 
-        // Pitch from atan2 rather than asin: asin loses a quarter of a degree near the vertical.
+        // atan2 keeps pitch exact near the vertical, where asin of a sine close to 1 does not; roll and
+        // yaw are merged only within about 0.01 degrees of it (earlier cut-offs lose visible roll).
         float horizontal = MathF.Sqrt(forward.X * forward.X + forward.Z * forward.Z);
         float pitch = MathF.Atan2(-forward.Y, horizontal);
         float yaw, roll;
