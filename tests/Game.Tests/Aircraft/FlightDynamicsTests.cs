@@ -179,8 +179,8 @@ public class FlightDynamicsTests
     public void Below_altitude_10_the_velocity_bends_to_the_nose_but_the_nose_stays(float altitude, bool noseTurns)
     {
         var rig = new AircraftRig();
-        rig.Host.RunFrames(1); // a frame time for the direct calls below
         rig.Object.Transform.Position = new Vector3(0f, altitude, 0f);
+        rig.Host.RunFrames(1); // places the colliders, and gives the direct calls below a frame time
         rig.Plane.Move(0f, 0f, 0f, 0f, false);
         var rotation = rig.Object.Transform.Rotation;
         var sinking = new Vector3(0f, -5f, 20f);
