@@ -6,7 +6,8 @@ using Jitter2.LinearMath;
 namespace Skyhop.Platform;
 
 // One physics step, in the order it runs: scene → bodies, velocities before the step, terrain
-// contacts, the solver (forces, drag and wheels in each substep), bodies → scene, contacts.
+// contacts, the solver (forces, drag and wheels in each substep), kinematic trigger overlaps,
+// bodies → scene, contacts.
 public sealed partial class PhysicsWorld
 {
     private float _stepSeconds;
@@ -23,6 +24,7 @@ public sealed partial class PhysicsWorld
         _substepIndex = 0;
         _contacts.BeginStep();
         _world.Step(dt, false);
+        NoteKinematicTriggerOverlaps();
         WriteBackPoses();
         ClearForces();
         _contacts.Gather();

@@ -37,14 +37,16 @@ internal static class WheelSuspension
         Quaternion orientation = rb.Orientation;
         Vector3 position = rb.Position;
         Vector3 up = Vector3.Transform(Vector3.UnitY, orientation * w.MountRotation);
-        Vector3 mount = position + Vector3.Transform(w.MountPosition, orientation);
-        if (!world.Cast(mount, -up, travel + radius, PhysicsWorld.DefaultRaycastLayers, false, body, out var hit))
+        // The ray starts a radius above the mount, so ground that has come up into the wheel
+        // (a mount pushed below the surface) is still found and pushed away.
+        Vector3 top = position + Vector3.Transform(w.MountPosition, orientation) + up * radius;
+        if (!world.Cast(top, -up, travel + 2f * radius, PhysicsWorld.DefaultRaycastLayers, false, body, out var hit))
         {
             w.ClearGround();
             return;
         }
         w.Grounded = true;
-        w.Extension = Math.Clamp(hit.Distance - radius, 0f, travel);
+        w.Extension = Math.Clamp(hit.Distance - 2f * radius, 0f, travel);
         float compression = travel - w.Extension;
 
         Vector3 n = hit.Normal, arm = hit.Point - position;
@@ -96,7 +98,14 @@ internal static class WheelSuspension
         return total - before;
     }
 
-    private static float SpinInertia(WheelCollider w) => MathF.Max(0.5f * w.Mass * w.Radius * w.Radius, 1e-4f);
+    // A disc of the wheel's mass, but never more than a twentieth of its body's mass at the rim:
+    // this game's aircraft weigh 1 on wheels of 20, and a full disc would make them roll like
+    // lead (and skid for seconds after touchdown).
+    private static float SpinInertia(WheelCollider w)
+    {
+        float r2 = w.Radius * w.Radius;
+        return MathF.Max(MathF.Min(0.5f * w.Mass * r2, 0.05f * w.Body!.Mass * r2), 1e-6f);
+    }
 
     private static Vector3 PointVelocity(RigidBody rb, Vector3 arm, Vector3 gravityStep) =>
         (Vector3)rb.Velocity + gravityStep + Vector3.Cross(rb.AngularVelocity, arm);

@@ -52,4 +52,25 @@ public class TriggerTests
         host.RunFrames(5);
         Assert.Equal(new[] { "enter Plane", "exit Plane" }, volume.Events);
     }
+
+    [Fact]
+    public void A_kinematic_body_moved_by_code_enters_and_leaves_a_static_trigger()
+    {
+        ContactLog volume = null!;
+        SceneObject camera = null!;
+        var host = PhysicsScene.Build(e =>
+        {
+            volume = Volume(e, "LodZone", Vector3.Zero, new Vector3(10, 10, 10)).AddComponent<ContactLog>();
+            camera = e.CreateObject("Main Camera");
+            camera.Transform.Position = new Vector3(0, 0, -20);
+            camera.AddComponent<SphereCollider>();
+            PhysicsScene.Body(camera).IsKinematic = true;
+        });
+        host.RunFrames(3);
+        camera.Transform.Position = Vector3.Zero;
+        host.RunFrames(3);
+        camera.Transform.Position = new Vector3(0, 0, 20);
+        host.RunFrames(3);
+        Assert.Equal(new[] { "enter Main Camera", "exit Main Camera" }, volume.Events);
+    }
 }
