@@ -13,14 +13,21 @@ internal sealed class ContactTracker
     // A solver contact counts as touching when it carries force or the gap is at most this.
     private const float TouchTolerance = 0.02f;
 
+    // A fast body's swept contact stops it just short of the surface, and the resting contact
+    // starts a step later: a pair out of touch for this many steps or fewer is still the same
+    // collision.
+    private const int TouchGapSteps = 2;
+
     private sealed class Pair
     {
         public Collider A = null!, B = null!;
         public SceneObject? BodyObjectA, BodyObjectB;
         public readonly Collision ForA = new(), ForB = new();
         public long Key;
-        public int ContactStep = -1, OverlapStep = -1;
-        public bool Touching, Overlapping;
+        public int ContactStep = int.MinValue, OverlapStep = int.MinValue;
+        public bool Overlapping;
+        /// <summary>This step's contact starts a new collision.</summary>
+        public bool Entering;
     }
 
     private readonly Engine _engine;
@@ -61,7 +68,8 @@ internal sealed class ContactTracker
         for (int i = 0; i < contacts.Length; i++)
         {
             ref ContactData cd = ref contacts[i];
-            int valid = (int)(cd.UsageMask & ContactData.MaskContactAll);
+            // Points valid now, or used by the solver in this step and broken since (a bounce).
+            int valid = (int)((cd.UsageMask | (cd.UsageMask >> 4)) & ContactData.MaskContactAll);
             if (valid == 0) continue;
             if (!_physics.TryGetOwner(cd.Key.Key1, out var c1) || !_physics.TryGetOwner(cd.Key.Key2, out var c2)) continue;
             if (c1.IsTrigger || c2.IsTrigger || !c1.IsActiveAndEnabled || !c2.IsActiveAndEnabled) continue;
@@ -97,6 +105,7 @@ internal sealed class ContactTracker
     {
         var pair = PairOf(c1, c2);
         if (pair.ContactStep == _step) return pair;
+        pair.Entering = pair.ContactStep < _step - 1 - TouchGapSteps;
         pair.ContactStep = _step;
         Vector3 va = VelocityBefore(pair.A), vb = VelocityBefore(pair.B);
         pair.ForA.Reset(pair.B, va - vb);
@@ -116,8 +125,8 @@ internal sealed class ContactTracker
             pair.A = a;
             pair.B = b;
             pair.Key = key;
-            pair.ContactStep = pair.OverlapStep = -1;
-            pair.Touching = pair.Overlapping = false;
+            pair.ContactStep = pair.OverlapStep = int.MinValue;
+            pair.Overlapping = false;
             _pairs.Add(key, pair);
             _live.Add(pair);
         }
@@ -133,15 +142,12 @@ internal sealed class ContactTracker
         for (int i = 0; i < count; i++)
         {
             var pair = _live[i];
-            bool touching = pair.ContactStep == _step;
-            if (touching)
+            if (pair.ContactStep == _step)
             {
-                var send = pair.Touching ? _sendCollisionStay : _sendCollisionEnter;
-                pair.Touching = true;
+                var send = pair.Entering ? _sendCollisionEnter : _sendCollisionStay;
                 SendCollision(pair.A, pair.BodyObjectA, pair.ForA, send);
                 SendCollision(pair.B, pair.BodyObjectB, pair.ForB, send);
             }
-            pair.Touching = touching;
 
             bool overlapping = pair.OverlapStep == _step;
             if (overlapping != pair.Overlapping)
@@ -186,7 +192,7 @@ internal sealed class ContactTracker
         for (int i = _live.Count - 1; i >= 0; i--)
         {
             var pair = _live[i];
-            if (pair.Touching || pair.Overlapping || pair.ContactStep == _step || pair.OverlapStep == _step) continue;
+            if (pair.Overlapping || pair.OverlapStep == _step || pair.ContactStep >= _step - TouchGapSteps) continue;
             _pairs.Remove(pair.Key);
             _live.RemoveAt(i);
             pair.A = pair.B = null!;

@@ -10,6 +10,8 @@ namespace Skyhop.Platform;
 // bodies → scene, contacts.
 public sealed partial class PhysicsWorld
 {
+    private const float SweepSpeed = 10f;
+
     private float _stepSeconds;
     private int _substepIndex;
 
@@ -39,6 +41,9 @@ public sealed partial class PhysicsWorld
         foreach (var body in _bodies)
         {
             var rb = body.Rigid!;
+            // Sweeps cost even at rest: only fast bodies get them (an aircraft at 200 m/s moves 4 m a step).
+            bool fast = ((Vector3)rb.Velocity).LengthSquared() > SweepSpeed * SweepSpeed;
+            if (rb.EnableCcd != fast) rb.EnableCcd = fast;
             if (body.MotionDirty)
             {
                 rb.MotionType = body.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;

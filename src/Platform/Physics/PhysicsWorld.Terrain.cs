@@ -58,12 +58,25 @@ public sealed partial class PhysicsWorld
         {
             case BoxCollider box:
                 {
+                    // The four corners nearest the ground: the solver keeps four points per pair,
+                    // and they must be the ones that hold the box up.
                     var half = Vector3.Abs(box.Size * c.State.Scale) * 0.5f;
+                    Span<float> gaps = stackalloc float[8];
+                    Span<Vector3> points = stackalloc Vector3[8];
                     for (int i = 0; i < 8; i++)
                     {
                         var local = new Vector3((i & 1) == 0 ? -half.X : half.X, (i & 2) == 0 ? -half.Y : half.Y,
                             (i & 4) == 0 ? -half.Z : half.Z);
-                        Probe(terrain, field, corner, shape, rb, origin + Vector3.Transform(local, rotation), 0f, reach);
+                        points[i] = origin + Vector3.Transform(local, rotation);
+                        gaps[i] = Gap(field, points[i] - corner);
+                    }
+                    for (int k = 0; k < 4; k++)
+                    {
+                        int lowest = k;
+                        for (int i = k + 1; i < 8; i++) if (gaps[i] < gaps[lowest]) lowest = i;
+                        (gaps[k], gaps[lowest]) = (gaps[lowest], gaps[k]);
+                        (points[k], points[lowest]) = (points[lowest], points[k]);
+                        Probe(terrain, field, corner, shape, rb, points[k], 0f, reach);
                     }
                     break;
                 }
@@ -89,6 +102,14 @@ public sealed partial class PhysicsWorld
                     break;
                 }
         }
+    }
+
+    /// <summary>Height of a point (terrain frame) above the surface under it, along the surface normal.</summary>
+    private static float Gap(HeightField field, Vector3 local)
+    {
+        if (!field.Covers(local.X, local.Z)) return float.MaxValue;
+        float height = field.Height(local.X, local.Z, out Vector3 normal);
+        return (local.Y - height) * normal.Y;
     }
 
     /// <summary>A point (or the lowest point of a sphere) against the surface beneath it.</summary>

@@ -38,6 +38,8 @@ public sealed partial class PhysicsWorld
             SolveMode = SolveMode.Deterministic,
             AllowDeactivation = false,
             SubstepCount = Substeps,
+            // Sweeps only for fast pairs: slow landings stay plain contacts (no predicted bounce).
+            CcdVelocityThreshold = 10f,
             // We integrate gravity ourselves so it follows each body's switch and our drag order.
             Gravity = JVector.Zero,
         };

@@ -91,8 +91,10 @@ public sealed class WheelCollider : Component
     /// <summary>Mount relative to the body's centre of mass and its turn, in body axes (steer included).</summary>
     internal Vector3 MountPosition;
     internal Quaternion MountRotation = Quaternion.Identity;
-    // Within one substep: load and the friction impulses so far.
+    // Within one substep: load, the friction impulses so far, and the contact's frame.
     internal float Load, SideImpulse, ForwardImpulse;
+    internal Vector3 Arm, Forward, Side, GroundVelocity;
+    internal float SideMass, ForwardMass;
 
     internal void MeasureMount()
     {

@@ -8,24 +8,66 @@ namespace Skyhop.Platform;
 /// spring-damper, stable even for stiff springs on light bodies), then tyre friction is solved
 /// over all wheels together: each wheel's sideways and rolling slip is cancelled up to its grip
 /// (stiffness × load). Solving the wheels together is what lets a parked vehicle stand still.
+/// The body's velocities are worked on in a copy and written back once.
 /// </summary>
 internal static class WheelSuspension
 {
     private const int FrictionIterations = 4;
 
+    /// <summary>A body's velocities and inverse mass while its wheels are solved.</summary>
+    private struct Motion
+    {
+        public Vector3 Velocity, AngularVelocity, Position;
+        public float InverseMass;
+        public JSymmetricMatrix InverseInertia;
+
+        public readonly Vector3 At(Vector3 arm) => Velocity + Vector3.Cross(AngularVelocity, arm);
+
+        public readonly float InverseMassAlong(Vector3 arm, Vector3 dir)
+        {
+            JVector r = Vector3.Cross(arm, dir);
+            return InverseMass + JVector.Dot(r, JVector.Transform(r, InverseInertia));
+        }
+
+        public void Push(Vector3 impulse, Vector3 arm)
+        {
+            Velocity += impulse * InverseMass;
+            JVector angular = Vector3.Cross(arm, impulse);
+            AngularVelocity += (Vector3)JVector.Transform(angular, InverseInertia);
+        }
+    }
+
     public static void Apply(PhysicsWorld world, PhysicsBody body, float dt)
     {
         var rb = body.Rigid!;
+        var motion = new Motion
+        {
+            // Gravity is added after this callback; count it in so that slopes do not creep.
+            Velocity = (Vector3)rb.Velocity + (body.UseGravity ? world.Gravity * dt : Vector3.Zero),
+            AngularVelocity = rb.AngularVelocity,
+            Position = rb.Position,
+            InverseMass = 1f / rb.Mass,
+            InverseInertia = rb.Data.InverseInertiaWorld,
+        };
+        Vector3 predicted = motion.Velocity - (Vector3)rb.Velocity;
+        Quaternion orientation = rb.Orientation;
         var wheels = body.Wheels;
-        Vector3 gravityStep = body.UseGravity ? world.Gravity * dt : Vector3.Zero;
-        for (int i = 0; i < wheels.Count; i++) Suspend(world, body, rb, wheels[i], gravityStep, dt);
+        for (int i = 0; i < wheels.Count; i++) Suspend(world, body, ref motion, orientation, wheels[i], dt);
         for (int iteration = 0; iteration < FrictionIterations; iteration++)
             for (int i = 0; i < wheels.Count; i++)
-                if (wheels[i].Grounded) Grip(rb, wheels[i], gravityStep);
-        for (int i = 0; i < wheels.Count; i++) wheels[i].SpinAngle = (wheels[i].SpinAngle + wheels[i].Spin * dt) % (2f * MathF.PI);
+                if (wheels[i].Grounded) Grip(ref motion, wheels[i]);
+        for (int i = 0; i < wheels.Count; i++)
+        {
+            var w = wheels[i];
+            w.SpinAngle = (w.SpinAngle + w.Spin * dt) % (2f * MathF.PI);
+            if (w.Grounded) PushGround(w, body);
+        }
+        rb.Velocity = motion.Velocity - predicted;
+        rb.AngularVelocity = motion.AngularVelocity;
     }
 
-    private static void Suspend(PhysicsWorld world, PhysicsBody body, RigidBody rb, WheelCollider w, Vector3 gravityStep, float dt)
+    private static void Suspend(PhysicsWorld world, PhysicsBody body, ref Motion motion, Quaternion orientation,
+        WheelCollider w, float dt)
     {
         float radius = MathF.Max(w.Radius, 1e-3f), travel = MathF.Max(w.SuspensionDistance, 0f);
         float inertia = SpinInertia(w);
@@ -34,12 +76,11 @@ internal static class WheelSuspension
         w.Spin = MathF.Abs(w.Spin) <= resist ? 0f : w.Spin - MathF.Sign(w.Spin) * resist;
         w.Load = w.SideImpulse = w.ForwardImpulse = 0f;
 
-        Quaternion orientation = rb.Orientation;
-        Vector3 position = rb.Position;
-        Vector3 up = Vector3.Transform(Vector3.UnitY, orientation * w.MountRotation);
+        Quaternion turn = orientation * w.MountRotation;
+        Vector3 up = Vector3.Transform(Vector3.UnitY, turn);
         // The ray starts a radius above the mount, so ground that has come up into the wheel
         // (a mount pushed below the surface) is still found and pushed away.
-        Vector3 top = position + Vector3.Transform(w.MountPosition, orientation) + up * radius;
+        Vector3 top = motion.Position + Vector3.Transform(w.MountPosition, orientation) + up * radius;
         if (!world.Cast(top, -up, travel + 2f * radius, PhysicsWorld.DefaultRaycastLayers, false, body, out var hit))
         {
             w.ClearGround();
@@ -49,9 +90,10 @@ internal static class WheelSuspension
         w.Extension = Math.Clamp(hit.Distance - 2f * radius, 0f, travel);
         float compression = travel - w.Extension;
 
-        Vector3 n = hit.Normal, arm = hit.Point - position;
-        float vn = Vector3.Dot(PointVelocity(rb, arm, gravityStep) - GroundVelocity(hit.Collider, hit.Point, body), n);
-        float m = 1f / InverseMassAlong(rb, arm, n);
+        Vector3 n = hit.Normal, arm = hit.Point - motion.Position;
+        w.GroundVelocity = GroundVelocity(hit.Collider, hit.Point, body);
+        float vn = Vector3.Dot(motion.At(arm) - w.GroundVelocity, n);
+        float m = 1f / motion.InverseMassAlong(arm, n);
         var spring = w.Suspension;
         float k = MathF.Max(spring.Spring, 0f), c = MathF.Max(spring.Damper, 0f);
         float rest = travel * Math.Clamp(spring.TargetPosition, 0f, 1f);
@@ -59,36 +101,35 @@ internal static class WheelSuspension
         float impulse = MathF.Max(0f, m * (vAfter - vn));
         // Fully compressed: the bump stop takes whatever the spring cannot.
         if (w.Extension <= 0f && vn < 0f) impulse = MathF.Max(impulse, -vn * m);
-        Push(rb, hit.Collider, hit.Point, body, n * impulse);
+        motion.Push(n * impulse, arm);
         w.Load = impulse;
         w.Hit = new WheelHit { Collider = hit.Collider, Point = hit.Point, Normal = n, Force = impulse / dt };
+
+        // The directions and effective masses the friction iterations use.
+        Vector3 heading = Vector3.Transform(Vector3.UnitZ, turn);
+        Vector3 forward = heading - n * Vector3.Dot(heading, n);
+        forward = forward.LengthSquared() > 1e-8f ? Vector3.Normalize(forward) : Vector3.Zero;
+        w.Arm = arm;
+        w.Forward = forward;
+        w.Side = Vector3.Cross(n, forward);
+        w.SideMass = forward == Vector3.Zero ? 0f : 1f / motion.InverseMassAlong(arm, w.Side);
+        w.ForwardMass = forward == Vector3.Zero ? 0f : 1f / (motion.InverseMassAlong(arm, forward) + radius * radius / inertia);
     }
 
-    private static void Grip(RigidBody rb, WheelCollider w, Vector3 gravityStep)
+    private static void Grip(ref Motion motion, WheelCollider w)
     {
-        var hit = w.Hit;
-        Vector3 n = hit.Normal, arm = hit.Point - (Vector3)rb.Position;
-        Vector3 heading = Vector3.Transform(Vector3.UnitZ, (Quaternion)rb.Orientation * w.MountRotation);
-        Vector3 forward = heading - n * Vector3.Dot(heading, n);
-        if (forward.LengthSquared() < 1e-8f) return;
-        forward = Vector3.Normalize(forward);
-        Vector3 side = Vector3.Cross(n, forward);
-        Vector3 groundVelocity = GroundVelocity(hit.Collider, hit.Point, w.Body!);
-
+        if (w.SideMass == 0f) return;
         // Sideways: cancel the slip, within the grip.
-        float sideSlip = Vector3.Dot(PointVelocity(rb, arm, gravityStep) - groundVelocity, side);
-        float sideCap = MathF.Max(w.SidewaysFriction.Stiffness, 0f) * w.Load;
-        float j = Accumulate(ref w.SideImpulse, -sideSlip / InverseMassAlong(rb, arm, side), sideCap);
-        if (j != 0f) Push(rb, hit.Collider, hit.Point, w.Body!, side * j);
+        float sideSlip = Vector3.Dot(motion.At(w.Arm) - w.GroundVelocity, w.Side);
+        float j = Accumulate(ref w.SideImpulse, -sideSlip * w.SideMass, MathF.Max(w.SidewaysFriction.Stiffness, 0f) * w.Load);
+        motion.Push(w.Side * j, w.Arm);
 
         // Rolling: the tyre pulls rim speed and ground speed together, the wheel's spin takes the rest.
-        float radius = MathF.Max(w.Radius, 1e-3f), inertia = SpinInertia(w);
-        float slip = w.Spin * radius - Vector3.Dot(PointVelocity(rb, arm, gravityStep) - groundVelocity, forward);
-        float forwardCap = MathF.Max(w.ForwardFriction.Stiffness, 0f) * w.Load;
-        j = Accumulate(ref w.ForwardImpulse, slip / (InverseMassAlong(rb, arm, forward) + radius * radius / inertia), forwardCap);
-        if (j == 0f) return;
-        Push(rb, hit.Collider, hit.Point, w.Body!, forward * j);
-        w.Spin -= j * radius / inertia;
+        float radius = MathF.Max(w.Radius, 1e-3f);
+        float slip = w.Spin * radius - Vector3.Dot(motion.At(w.Arm) - w.GroundVelocity, w.Forward);
+        j = Accumulate(ref w.ForwardImpulse, slip * w.ForwardMass, MathF.Max(w.ForwardFriction.Stiffness, 0f) * w.Load);
+        motion.Push(w.Forward * j, w.Arm);
+        w.Spin -= j * radius / SpinInertia(w);
     }
 
     private static float Accumulate(ref float total, float delta, float cap)
@@ -107,9 +148,6 @@ internal static class WheelSuspension
         return MathF.Max(MathF.Min(0.5f * w.Mass * r2, 0.05f * w.Body!.Mass * r2), 1e-6f);
     }
 
-    private static Vector3 PointVelocity(RigidBody rb, Vector3 arm, Vector3 gravityStep) =>
-        (Vector3)rb.Velocity + gravityStep + Vector3.Cross(rb.AngularVelocity, arm);
-
     private static Vector3 GroundVelocity(Collider ground, Vector3 point, PhysicsBody self)
     {
         var body = ground.State.Body;
@@ -117,21 +155,13 @@ internal static class WheelSuspension
         return body.GetPointVelocity(point);
     }
 
-    private static float InverseMassAlong(RigidBody rb, Vector3 arm, Vector3 dir)
+    /// <summary>What the wheel pushed into a moving ground body, pushed back onto it.</summary>
+    private static void PushGround(WheelCollider w, PhysicsBody self)
     {
-        JVector r = Vector3.Cross(arm, dir);
-        return 1f / rb.Mass + JVector.Dot(r, JVector.Transform(r, rb.Data.InverseInertiaWorld));
-    }
-
-    private static void Push(RigidBody rb, Collider groundCollider, Vector3 point, PhysicsBody self, Vector3 impulse)
-    {
-        JVector j = impulse, at = point;
-        rb.ApplyImpulse(j, at);
-        var ground = groundCollider.State.Body;
-        if (ground is { IsDynamic: true } && ground != self)
-        {
-            JVector back = -impulse;
-            ground.Rigid!.ApplyImpulse(back, at);
-        }
+        var ground = w.Hit.Collider.State.Body;
+        if (ground is not { IsDynamic: true } || ground == self) return;
+        JVector impulse = -(w.Hit.Normal * w.Load + w.Side * w.SideImpulse + w.Forward * w.ForwardImpulse);
+        JVector at = w.Hit.Point;
+        ground.Rigid!.ApplyImpulse(impulse, at);
     }
 }

@@ -76,4 +76,28 @@ public class ContactTests
         Assert.Same(floor, hit.Collider);
         Assert.Equal(10f, hit.Distance, 3);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_fast_body_does_not_pass_through_a_thin_wall_or_the_terrain(bool terrain)
+    {
+        ContactLog log = null!;
+        PhysicsBody body = null!;
+        var host = PhysicsScene.Build(e =>
+        {
+            if (terrain) PhysicsScene.Terrain(e, new Vector3(-500, -10, -500), 1000f, 20f, (_, _) => 10f);
+            else PhysicsScene.Box(e, "Wall", new Vector3(0, 0, 0), new Vector3(20, 0.5f, 20));
+            var obj = PhysicsScene.Box(e, "Plane", new Vector3(0, 30, 0), new Vector3(1, 1, 4));
+            body = PhysicsScene.Body(obj);
+            body.UseGravity = false;
+            body.Velocity = new Vector3(0, -200, 0);
+            log = obj.AddComponent<ContactLog>();
+        });
+        host.RunFrames(20);
+        Assert.True(log.Enters >= 1, "hit something");
+        // It rests on top (the surface or the wall's top is at y = 0 or 0.25).
+        Assert.InRange(body.Transform.Position.Y, 0.45f, 0.85f);
+        Assert.Equal(-200f, log.FirstEnterVelocity.Y, 1);
+    }
 }
