@@ -33,6 +33,20 @@ public sealed class PhysicsBody : Component
     /// <summary>Angular drag: each step ω ← ω / (1 + angularDrag·dt).</summary>
     public float AngularDrag { get; set; } = 0.05f;
 
+    /// <summary>World position of the body's object; setting it moves the body there at once.</summary>
+    public Vector3 Position
+    {
+        get => Transform.Position;
+        set => Transform.Position = value;
+    }
+
+    /// <summary>World rotation of the body's object; setting it turns the body at once.</summary>
+    public Quaternion Rotation
+    {
+        get => Transform.Rotation;
+        set => Transform.Rotation = value;
+    }
+
     /// <summary>Metres per second.</summary>
     public Vector3 Velocity
     {

@@ -53,7 +53,7 @@ public sealed partial class PhysicsWorld
 
         foreach (var terrain in _terrains)
         {
-            if (!Accepts(terrain) || terrain.TerrainData == null) continue;
+            if (!terrain.HasSurface || !Accepts(terrain)) continue;
             Vector3 corner = terrain.Transform.Position;
             if (!terrain.HeightField.Raycast(origin - corner, dir, best, out float distance, out Vector3 n)) continue;
             found = true;

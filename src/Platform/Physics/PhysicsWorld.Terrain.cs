@@ -35,7 +35,7 @@ public sealed partial class PhysicsWorld
                 JBoundingBox box = shape.WorldBoundingBox;
                 foreach (var terrain in _terrains)
                 {
-                    if (!terrain.IsActiveAndEnabled || terrain.TerrainData == null) continue;
+                    if (!terrain.IsActiveAndEnabled || !terrain.HasSurface) continue;
                     var field = terrain.HeightField;
                     Vector3 corner = terrain.Transform.Position;
                     if (box.Max.X < corner.X || box.Min.X > corner.X + field.SizeX ||

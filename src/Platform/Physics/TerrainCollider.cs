@@ -11,11 +11,14 @@ public sealed class TerrainCollider : Collider
 
     public TerrainData? TerrainData { get => _terrainData; set { _terrainData = value; ShapeChanged(); } }
 
+    /// <summary>Has data with at least one grid cell to collide with.</summary>
+    internal bool HasSurface => _terrainData is { Resolution: >= 2 };
+
     public override Bounds Bounds
     {
         get
         {
-            if (_terrainData == null) return base.Bounds;
+            if (_terrainData is not { Resolution: >= 2 }) return base.Bounds;
             var heights = HeightField;
             var corner = Transform.Position;
             return Bounds.FromMinMax(corner + new Vector3(0f, heights.MinHeight, 0f),

@@ -72,4 +72,32 @@ public class TerrainTests
         Assert.True(box.Velocity.Length() < 0.05f, $"box still moving at {box.Velocity}");
         Assert.InRange(ball.Transform.Position.Y - Ground(ball.Transform.Position), 0.3f, 0.7f);
     }
+
+    [Fact]
+    public void Moved_terrain_and_static_colliders_answer_at_their_new_place()
+    {
+        SceneObject tile = null!, post = null!;
+        PhysicsBody box = null!;
+        var host = PhysicsScene.Build(e =>
+        {
+            tile = PhysicsScene.Terrain(e, new Vector3(-100, 0, -100), 200f, 10f, (_, _) => 5f);
+            post = PhysicsScene.Box(e, "Post", new Vector3(50, 10, 0), Vector3.One);
+            box = PhysicsScene.Body(PhysicsScene.Box(e, "Box", new Vector3(0, 6, 0), Vector3.One));
+        });
+        host.RunFrames(60);
+        Assert.Equal(5.5f, box.Transform.Position.Y, 1);
+
+        // The grid lifts the tile by 3 m under the resting box, and carries the post away.
+        tile.Transform.Position += new Vector3(0, 3, 0);
+        post.Transform.Position = new Vector3(-50, 10, 0);
+        var physics = host.Engine.Physics;
+        Assert.True(physics.Raycast(new Vector3(10, 50, 10), -Vector3.UnitY, out var ground));
+        Assert.Equal(8f, ground.Point.Y, 3);
+        host.RunFrames(1);
+        Assert.True(physics.Raycast(new Vector3(-50, 50, 0), -Vector3.UnitY, out var top));
+        Assert.Equal("Post", top.Collider.SceneObject.Name);
+        Assert.Equal(10.5f, top.Point.Y, 3);
+        host.RunFrames(60);
+        Assert.Equal(8.5f, box.Transform.Position.Y, 1);
+    }
 }
