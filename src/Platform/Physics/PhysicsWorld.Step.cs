@@ -63,7 +63,7 @@ public sealed partial class PhysicsWorld
             if (t.Version == c.State.PlacedVersion) continue;
             c.State.PlacedVersion = t.Version;
             var rb = c.State.StaticBody!;
-            if (t.LossyScale != c.State.Scale && c.State.Scale != default)
+            if (t.LossyScale != c.State.Scale)
             {
                 Detach(c);
                 Place(c);

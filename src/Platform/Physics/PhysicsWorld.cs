@@ -17,7 +17,6 @@ public sealed partial class PhysicsWorld
     /// <summary>Each step is solved in this many substeps (Jitter wants steps of at most 1/60 s).</summary>
     private const int Substeps = 2;
 
-    private readonly Engine _engine;
     private readonly World _world;
     private readonly List<PhysicsBody> _bodies = new();
     private readonly List<Collider> _staticColliders = new();
@@ -32,7 +31,6 @@ public sealed partial class PhysicsWorld
 
     internal PhysicsWorld(Engine engine)
     {
-        _engine = engine;
         _world = new World
         {
             SolveMode = SolveMode.Deterministic,
@@ -67,7 +65,6 @@ public sealed partial class PhysicsWorld
         var rb = _world.CreateRigidBody();
         rb.Damping = (0f, 0f);
         rb.AffectedByGravity = false;
-        rb.Tag = body;
         body.Rigid = rb;
         rb.Velocity = body.ParkedVelocity;
         rb.AngularVelocity = body.ParkedAngularVelocity;
@@ -183,6 +180,7 @@ public sealed partial class PhysicsWorld
         var scale = c.Transform.LossyScale;
         if (c is MeshCollider mesh) mesh.CreateTriangleShapes(scale, shapes);
         else if (c.CreateShape(scale) is { } shape) shapes.Add(Posed(shape, c.ShapeOffset(scale), c.ShapeRotation));
+        c.State.Scale = scale;
         var rb = _world.CreateRigidBody();
         foreach (var s in shapes)
         {
@@ -246,6 +244,7 @@ public sealed partial class PhysicsWorld
     internal void RemoveWheel(WheelCollider wheel)
     {
         _wheels.Remove(wheel);
+        wheel.Body?.Wheels.Remove(wheel);
         wheel.Body = null;
         wheel.ClearGround();
     }

@@ -31,7 +31,7 @@ public sealed class TerrainCollider : Collider
 
     private HeightField? _field;
 
-    /// <summary>Height queries over the current data; rebuilt when the data changes.</summary>
+    /// <summary>Height queries over the current data; rebuilt when the data changes, shared by copies.</summary>
     internal HeightField HeightField
     {
         get
@@ -43,11 +43,4 @@ public sealed class TerrainCollider : Collider
     }
 
     internal override Jitter2.Collision.Shapes.RigidBodyShape? CreateShape(Vector3 scale) => null;
-
-    protected internal override void OnCopied(Component source)
-    {
-        base.OnCopied(source);
-        ContactKey = 0;
-        _field = null;
-    }
 }
