@@ -95,6 +95,7 @@ public sealed class WheelCollider : Component
     internal float Load, SideImpulse, ForwardImpulse;
     internal Vector3 Arm, Forward, Side, GroundVelocity;
     internal float SideMass, ForwardMass;
+    internal float SupportBias, SupportGive, SupportInverseMass, Step;
 
     internal void MeasureMount()
     {

@@ -4,15 +4,16 @@ using Jitter2.LinearMath;
 namespace Skyhop.Platform;
 
 /// <summary>
-/// The wheels of one body for one substep. First every suspension pushes (an implicit
-/// spring-damper, stable even for stiff springs on light bodies), then tyre friction is solved
-/// over all wheels together: each wheel's sideways and rolling slip is cancelled up to its grip
-/// (stiffness × load). Solving the wheels together is what lets a parked vehicle stand still.
-/// The body's velocities are worked on in a copy and written back once.
+/// The wheels of one body for one substep, solved together in a few sweeps: each suspension is a
+/// soft constraint (the implicit form of its spring and damper, stable even for stiff springs on
+/// light bodies), and each tyre cancels its sideways and rolling slip up to its grip (stiffness ×
+/// load). Solving all wheels together, sweeping both ways, is what lets a parked vehicle stand
+/// still and a landing one touch down straight. The body's velocities are worked on in a copy
+/// and written back once.
 /// </summary>
 internal static class WheelSuspension
 {
-    private const int FrictionIterations = 4;
+    private const int Iterations = 4;
 
     /// <summary>A body's velocities and inverse mass while its wheels are solved.</summary>
     private struct Motion
@@ -52,10 +53,21 @@ internal static class WheelSuspension
         Vector3 predicted = motion.Velocity - (Vector3)rb.Velocity;
         Quaternion orientation = rb.Orientation;
         var wheels = body.Wheels;
-        for (int i = 0; i < wheels.Count; i++) Suspend(world, body, ref motion, orientation, wheels[i], dt);
-        for (int iteration = 0; iteration < FrictionIterations; iteration++)
-            for (int i = 0; i < wheels.Count; i++)
-                if (wheels[i].Grounded) Grip(ref motion, wheels[i]);
+        for (int i = 0; i < wheels.Count; i++) Touch(world, body, in motion, orientation, wheels[i], dt);
+        for (int iteration = 0; iteration < Iterations; iteration++)
+        {
+            bool backwards = (iteration & 1) == 1;
+            for (int k = 0; k < wheels.Count; k++)
+            {
+                var w = wheels[backwards ? wheels.Count - 1 - k : k];
+                if (w.Grounded) Support(ref motion, w);
+            }
+            for (int k = 0; k < wheels.Count; k++)
+            {
+                var w = wheels[backwards ? wheels.Count - 1 - k : k];
+                if (w.Grounded) Grip(ref motion, w);
+            }
+        }
         for (int i = 0; i < wheels.Count; i++)
         {
             var w = wheels[i];
@@ -66,7 +78,8 @@ internal static class WheelSuspension
         rb.AngularVelocity = motion.AngularVelocity;
     }
 
-    private static void Suspend(PhysicsWorld world, PhysicsBody body, ref Motion motion, Quaternion orientation,
+    /// <summary>Spins the wheel by its torques, finds the ground and sets up the contact's terms.</summary>
+    private static void Touch(PhysicsWorld world, PhysicsBody body, in Motion motion, Quaternion orientation,
         WheelCollider w, float dt)
     {
         float radius = MathF.Max(w.Radius, 1e-3f), travel = MathF.Max(w.SuspensionDistance, 0f);
@@ -88,32 +101,49 @@ internal static class WheelSuspension
         }
         w.Grounded = true;
         w.Extension = Math.Clamp(hit.Distance - 2f * radius, 0f, travel);
-        float compression = travel - w.Extension;
-
-        Vector3 n = hit.Normal, arm = hit.Point - motion.Position;
+        w.Hit = new WheelHit { Collider = hit.Collider, Point = hit.Point, Normal = hit.Normal };
+        w.Arm = hit.Point - motion.Position;
         w.GroundVelocity = GroundVelocity(hit.Collider, hit.Point, body);
-        float vn = Vector3.Dot(motion.At(arm) - w.GroundVelocity, n);
-        float m = 1f / motion.InverseMassAlong(arm, n);
+        w.Step = dt;
+
+        // Spring and damper as a soft constraint: C/h·β is the push towards the rest position,
+        // γ the give (Catto's soft step, the same as an implicit spring-damper).
         var spring = w.Suspension;
         float k = MathF.Max(spring.Spring, 0f), c = MathF.Max(spring.Damper, 0f);
-        float rest = travel * Math.Clamp(spring.TargetPosition, 0f, 1f);
-        float vAfter = (vn + dt * k * (compression - rest) / m) / (1f + dt * dt * k / m + dt * c / m);
-        float impulse = MathF.Max(0f, m * (vAfter - vn));
-        // Fully compressed: the bump stop takes whatever the spring cannot.
-        if (w.Extension <= 0f && vn < 0f) impulse = MathF.Max(impulse, -vn * m);
-        motion.Push(n * impulse, arm);
-        w.Load = impulse;
-        w.Hit = new WheelHit { Collider = hit.Collider, Point = hit.Point, Normal = n, Force = impulse / dt };
+        float stiffness = c + dt * k;
+        float compression = travel - w.Extension, rest = travel * Math.Clamp(spring.TargetPosition, 0f, 1f);
+        w.SupportBias = stiffness > 0f ? k * (rest - compression) / stiffness : 0f;
+        w.SupportGive = stiffness > 0f ? 1f / (dt * stiffness) : float.PositiveInfinity;
+        w.SupportInverseMass = motion.InverseMassAlong(w.Arm, hit.Normal);
 
-        // The directions and effective masses the friction iterations use.
-        Vector3 heading = Vector3.Transform(Vector3.UnitZ, turn);
+        // The directions and effective masses of the tyre.
+        Vector3 n = hit.Normal, heading = Vector3.Transform(Vector3.UnitZ, turn);
         Vector3 forward = heading - n * Vector3.Dot(heading, n);
         forward = forward.LengthSquared() > 1e-8f ? Vector3.Normalize(forward) : Vector3.Zero;
-        w.Arm = arm;
         w.Forward = forward;
         w.Side = Vector3.Cross(n, forward);
-        w.SideMass = forward == Vector3.Zero ? 0f : 1f / motion.InverseMassAlong(arm, w.Side);
-        w.ForwardMass = forward == Vector3.Zero ? 0f : 1f / (motion.InverseMassAlong(arm, forward) + radius * radius / inertia);
+        w.SideMass = forward == Vector3.Zero ? 0f : 1f / motion.InverseMassAlong(w.Arm, w.Side);
+        w.ForwardMass = forward == Vector3.Zero ? 0f : 1f / (motion.InverseMassAlong(w.Arm, forward) + radius * radius / inertia);
+    }
+
+    /// <summary>The suspension's push along the ground normal; it never pulls.</summary>
+    private static void Support(ref Motion motion, WheelCollider w)
+    {
+        Vector3 n = w.Hit.Normal;
+        float vn = Vector3.Dot(motion.At(w.Arm) - w.GroundVelocity, n);
+        float before = w.Load;
+        float total = before;
+        if (!float.IsPositiveInfinity(w.SupportGive))
+            total = MathF.Max(0f, before - (vn + w.SupportBias + w.SupportGive * before) / (w.SupportInverseMass + w.SupportGive));
+        // Fully compressed: the bump stop takes whatever the spring cannot.
+        if (w.Extension <= 0f)
+        {
+            float vAfter = vn + (total - before) * w.SupportInverseMass;
+            if (vAfter < 0f) total -= vAfter / w.SupportInverseMass;
+        }
+        w.Load = total;
+        w.Hit.Force = total / w.Step;
+        motion.Push(n * (total - before), w.Arm);
     }
 
     private static void Grip(ref Motion motion, WheelCollider w)
