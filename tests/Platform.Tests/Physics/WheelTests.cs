@@ -93,4 +93,18 @@ public class WheelTests
         if (brake == 0f) Assert.InRange(t.Body.Velocity.Z, 1.5f, 5f);
         else Assert.True(t.Body.Velocity.Length() < 0.01f, $"still moving at {t.Body.Velocity}");
     }
+
+    [Fact]
+    public void A_touchdown_at_speed_keeps_its_heading()
+    {
+        var t = Build(35000f, 4500f, false);
+        t.Body.Transform.Position = new Vector3(0, 2.5f, 0);
+        t.Body.Velocity = new Vector3(0, -3, 15);
+        t.Host.RunFrames(100);
+        Assert.All(t.Wheels, w => Assert.True(w.IsGrounded));
+        var p = t.Body.Transform.Position;
+        Assert.True(p.Z > 10f);
+        Assert.True(MathF.Abs(p.X) < 0.01f * p.Z, $"swerved to {p}");
+        Assert.True(Vector3.Dot(t.Body.Transform.Forward, Vector3.UnitZ) > 0.9999f, $"turned to {t.Body.Transform.Forward}");
+    }
 }
