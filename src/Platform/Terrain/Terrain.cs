@@ -38,6 +38,9 @@ public sealed class Terrain : Component
         return Transform.Position.Y + Data.SampleHeight(p.X, p.Z);
     }
 
+    protected internal override void OnEnable() => Engine.Rendering.Register(this);
+    protected internal override void OnDisable() => Engine.Rendering.Unregister(this);
+
     /// <summary>A bare terrain object made from data: a terrain and its collider, nothing else.</summary>
     public static SceneObject CreateTerrainObject(Engine engine, TerrainData data, string name = "Terrain")
     {
