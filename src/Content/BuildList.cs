@@ -6,5 +6,6 @@ public static class BuildList
     public static void RegisterAll(SceneManager scenes)
     {
         scenes.Register(Placeholder.SceneName, Placeholder.Build);
+        scenes.Register(Showcase.SceneName, Showcase.Build);
     }
 }

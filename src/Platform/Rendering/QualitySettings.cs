@@ -16,7 +16,7 @@ public sealed class QualitySettings
         new(Names[0], 2500f, 0, 0.35f),
         new(Names[1], 4000f, 0, 0.5f),
         new(Names[2], 6000f, 0, 0.75f),
-        new(Names[3], 9000f, 2, 1f),
+        new(Names[3], 9000f, 0, 1f),
         new(Names[4], 14000f, 4, 1.5f),
         new(Names[5], 20000f, 4, 2f),
     };
