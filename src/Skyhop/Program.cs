@@ -19,9 +19,14 @@ if (!options.Headless && GameWindow.MissingDisplayMessage() is { } noDisplay)
     return 1;
 }
 
-var engine = new Engine(new EngineOptions { PreferencesPath = PreferencesLocation.Resolve(options.PreferencesPath) });
+var engine = new Engine(new EngineOptions
+{
+    PreferencesPath = PreferenceStore.DefaultPath(options.PreferencesPath, UserFolders.ProcessEnvironment),
+});
+using var logFile = LogFile.TryOpen(LogFile.DefaultPath(UserFolders.ProcessEnvironment), out _);
+if (logFile != null) engine.Log.AddSink(logFile.Write);
 #if DEBUG
-engine.Log.AddSink(line => (line.Level == LogLevel.Information ? Console.Out : Console.Error).WriteLine(line.Text));
+engine.Log.AddSink(ConsoleLog.Write);
 #endif
 BuildList.RegisterAll(engine.Scenes);
 var scenes = engine.Scenes.BuildList;

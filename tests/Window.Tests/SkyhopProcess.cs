@@ -20,18 +20,27 @@ internal static class SkyhopProcess
         };
         start.ArgumentList.Add(Executable);
         foreach (var a in arguments) start.ArgumentList.Add(a);
-        // Each run keeps its preferences to itself.
-        start.Environment["SKYHOP_PREFS"] = Path.Combine(Path.GetTempPath(), $"skyhop-window-test-{Guid.NewGuid():N}.json");
+        // Each run keeps its preferences and log to itself.
+        string scratch = Path.Combine(Path.GetTempPath(), $"skyhop-window-test-{Guid.NewGuid():N}");
+        start.Environment["SKYHOP_PREFS"] = Path.Combine(scratch, "prefs.json");
+        start.Environment["XDG_STATE_HOME"] = scratch;
         adjust?.Invoke(start);
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeoutSeconds * 1000))
+        try
         {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"Skyhop {string.Join(' ', arguments)} did not finish in {timeoutSeconds} s");
+            using var process = Process.Start(start)!;
+            var output = process.StandardOutput.ReadToEndAsync();
+            var error = process.StandardError.ReadToEndAsync();
+            if (!process.WaitForExit(timeoutSeconds * 1000))
+            {
+                process.Kill(entireProcessTree: true);
+                throw new TimeoutException($"Skyhop {string.Join(' ', arguments)} did not finish in {timeoutSeconds} s");
+            }
+            return new Result(process.ExitCode, output.Result, error.Result);
         }
-        return new Result(process.ExitCode, output.Result, error.Result);
+        finally
+        {
+            if (Directory.Exists(scratch)) Directory.Delete(scratch, recursive: true);
+        }
     }
 
     /// <summary>Writes a screenshot after the given number of frames and returns its pixels.</summary>
