@@ -18,10 +18,10 @@ public static class Showcase
     /// <summary>Where the lake lies (world metres) and the height of its surface.</summary>
     public static readonly Vector3 LakeCentre = new(700f, 0f, 760f);
     public const float LakeRadius = 230f;
-    public static float WaterLevel => GroundHeight(LakeCentre.X, LakeCentre.Z) + 26f;
+    public static float WaterLevel => GroundHeight(LakeCentre.X, LakeCentre.Z) + 22f;
 
     /// <summary>Where the deforming blob floats.</summary>
-    public static Vector3 BlobPosition => new(560f, WaterLevel + 40f, 640f);
+    public static Vector3 BlobPosition => LakeCentre + new Vector3(-150f, WaterLevel + 45f, -230f);
 
     public static void Build(Engine engine)
     {
@@ -56,16 +56,19 @@ public static class Showcase
         sun.Transform.EulerAngles = new Vector3(38f, 25f, 0f);
     }
 
-    // Rolling hills from noise over world coordinates, so neighbouring tiles meet exactly, with a
-    // bowl pressed in where the lake lies.
+    // Rolling hills from noise over world coordinates, so neighbouring tiles meet exactly. Around
+    // the lake they flatten into a wide bowl, so the view from the camera down to the water stays
+    // open whatever the noise does.
     private static float GroundHeight(float x, float z)
     {
         float hills = 0.6f * PerlinNoise.Sample(x * 0.0021f + 3.7f, z * 0.0021f + 1.3f)
                     + 0.3f * PerlinNoise.Sample(x * 0.0063f + 9.1f, z * 0.0063f + 4.2f)
                     + 0.1f * PerlinNoise.Sample(x * 0.02f + 2.5f, z * 0.02f + 7.7f);
         float d = Vector2.Distance(new Vector2(x, z), new Vector2(LakeCentre.X, LakeCentre.Z)) / LakeRadius;
+        float t = MathX.InverseLerp(1f, 2.6f, d);
+        float rise = 0.2f + 0.8f * t * t * (3f - 2f * t);
         float bowl = d < 1f ? (1f - d * d) * (1f - d * d) : 0f;
-        return 30f + hills * 150f - bowl * 60f;
+        return Math.Clamp(45f + hills * 160f * rise - bowl * 40f, 0f, HeightRange);
     }
 
     private static void AddTerrain(Engine engine)
@@ -83,7 +86,7 @@ public static class Showcase
                 var terrain = obj.GetComponent<Terrain>()!;
                 terrain.BasemapDistance = 500f;
                 terrain.TreeDistance = 1500f;
-                terrain.PixelError = 4f;
+                terrain.PixelError = 5f;
                 terrains[tx, tz] = terrain;
             }
         for (int tz = 0; tz < Tiles; tz++)
@@ -137,9 +140,9 @@ public static class Showcase
     private static TreePrototype TreePrototype()
     {
         var mesh = Primitives.Combine("Tree",
-            (Primitives.Cylinder(0.5f, 4f, 6), Matrix4x4.Identity, new Color(0.38f, 0.27f, 0.17f)),
-            (Primitives.Cone(3.2f, 9f, 7), Matrix4x4.CreateTranslation(0f, 3f, 0f), new Color(0.16f, 0.36f, 0.14f)),
-            (Primitives.Cone(2.4f, 6f, 7), Matrix4x4.CreateTranslation(0f, 7f, 0f), new Color(0.18f, 0.4f, 0.15f)));
+            (Primitives.Cylinder(0.5f, 4f, 4), Matrix4x4.Identity, new Color(0.38f, 0.27f, 0.17f)),
+            (Primitives.Cone(3.2f, 9f, 6), Matrix4x4.CreateTranslation(0f, 3f, 0f), new Color(0.16f, 0.36f, 0.14f)),
+            (Primitives.Cone(2.4f, 6f, 6), Matrix4x4.CreateTranslation(0f, 7f, 0f), new Color(0.18f, 0.4f, 0.15f)));
         return new TreePrototype { Mesh = mesh, Material = new Material { Name = "Tree", UseVertexColors = true } };
     }
 
@@ -181,7 +184,7 @@ public static class Showcase
 
     private static void AddSmoke(Engine engine)
     {
-        var at = new Vector3(930f, 0f, 860f);
+        var at = LakeCentre + new Vector3(260f, 0f, 120f);
         at.Y = GroundHeight(at.X, at.Z);
         var fire = engine.CreateObject("Smoke");
         fire.Transform.Position = at;
@@ -215,8 +218,8 @@ public static class Showcase
         obj.Tag = "MainCamera";
         var camera = obj.AddComponent<Camera>();
         camera.FarClip = 6000f;
-        obj.Transform.Position = new Vector3(610f, WaterLevel + 120f, 330f);
-        obj.Transform.LookAt(new Vector3(690f, WaterLevel, 900f));
+        obj.Transform.Position = LakeCentre + new Vector3(-60f, WaterLevel + 150f, -560f);
+        obj.Transform.LookAt(LakeCentre + new Vector3(0f, WaterLevel - 20f, 80f));
 
         // The picture sits a metre in front of the lens, in the view's upper right corner.
         const float distance = 1f, width = 0.5f, height = width * 9f / 16f, margin = 0.03f;
@@ -236,7 +239,7 @@ public static class Showcase
         camera.TargetTexture = picture;
         camera.Depth = -1f;
         camera.FarClip = 4000f;
-        obj.Transform.Position = blob.Transform.Position + new Vector3(-30f, 12f, -45f);
+        obj.Transform.Position = blob.Transform.Position + new Vector3(20f, 22f, -55f);
         obj.Transform.LookAt(blob.Transform.Position);
     }
 

@@ -4,8 +4,9 @@ using RL = Raylib_cs.Raylib;
 namespace Skyhop.Platform.Raylib;
 
 /// <summary>
-/// One camera's view, in the order that keeps transparency right: sky, opaque meshes, terrain and
-/// trees, then water, transparent meshes and particles from far to near. The view matrix carries
+/// One camera's view, in the order that keeps transparency right and shades few pixels twice:
+/// opaque meshes, terrain and trees, the sky behind them, then water, transparent meshes and
+/// particles from far to near. The view matrix carries
 /// the single z mirror into OpenGL, so culling keeps OpenGL's clockwise ("front") faces.
 /// </summary>
 internal sealed class CameraPass : IDisposable
@@ -63,7 +64,6 @@ internal sealed class CameraPass : IDisposable
 
         var lighting = Lighting(engine, camera);
         _shaders.SetScene(lighting);
-        if (camera.ClearMode == CameraClear.Sky) _sky.Draw(settings, camera.Transform.Position, camera.NearClip);
 
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
@@ -73,6 +73,8 @@ internal sealed class CameraPass : IDisposable
         DrawOpaqueRenderers(rendering.Renderers, frustum, eye);
         float pixelsPerRadian = h / (2f * MathF.Tan(camera.FieldOfView * (MathF.PI / 360f)));
         _terrain.Draw(rendering.Terrains, frustum, eye, pixelsPerRadian, rendering.Quality.Current.TerrainDetail);
+        // The sky goes behind what is drawn already, so it shades only the pixels left uncovered.
+        if (camera.ClearMode == CameraClear.Sky) _sky.Draw(settings, eye, camera.NearClip);
 
         RL.BeginBlendMode(BlendMode.Alpha);
         DrawWater(rendering.Waters, frustum);

@@ -22,14 +22,9 @@ internal sealed class ShaderProgram : IDisposable
     private readonly int _surfaceParams, _detailParams;
     private readonly int _zenithColor, _horizonColor, _groundColor;
 
-    public ShaderProgram(string vertex, string fragment, bool instanced = false)
+    public ShaderProgram(string vertex, string fragment)
     {
         Shader = RL.LoadShaderFromMemory(vertex, fragment);
-        unsafe
-        {
-            // raylib reads instance matrices from the attribute at the model-matrix slot.
-            if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocationAttrib(Shader, "instanceTransform");
-        }
         Material = RL.LoadMaterialDefault();
         Material.Shader = Shader;
         _sunDirection = Location("sunDirection");

@@ -51,29 +51,6 @@ internal static class ShaderSources
         }
         """;
 
-    public const string InstancedVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        in mat4 instanceTransform;
-        uniform mat4 mvp;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        void main()
-        {
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            fragPosition = world.xyz;
-            fragTexCoord = vertexTexCoord;
-            fragNormal = mat3(instanceTransform) * vertexNormal;
-            fragColor = vertexColor;
-            gl_Position = mvp * world;
-        }
-        """;
-
     public const string LitFragment = "#version 330\n" + LightingAndFog + """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -147,7 +124,7 @@ internal static class ShaderSources
         void main()
         {
             direction = vertexPosition;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
         }
         """;
 

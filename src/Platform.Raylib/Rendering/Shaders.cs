@@ -6,7 +6,6 @@ internal sealed class Shaders : IDisposable
     public Shaders()
     {
         Lit = new ShaderProgram(ShaderSources.LitVertex, ShaderSources.LitFragment);
-        Instanced = new ShaderProgram(ShaderSources.InstancedVertex, ShaderSources.LitFragment, instanced: true);
         Terrain = new ShaderProgram(ShaderSources.LitVertex, ShaderSources.TerrainFragment);
         Water = new ShaderProgram(ShaderSources.LitVertex, ShaderSources.WaterFragment);
         Sky = new ShaderProgram(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
@@ -14,7 +13,6 @@ internal sealed class Shaders : IDisposable
     }
 
     public ShaderProgram Lit { get; }
-    public ShaderProgram Instanced { get; }
     public ShaderProgram Terrain { get; }
     public ShaderProgram Water { get; }
     public ShaderProgram Sky { get; }
@@ -23,7 +21,6 @@ internal sealed class Shaders : IDisposable
     public void SetScene(in SceneLighting lighting)
     {
         Lit.SetScene(lighting);
-        Instanced.SetScene(lighting);
         Terrain.SetScene(lighting);
         Water.SetScene(lighting);
         Sky.SetScene(lighting);
@@ -33,7 +30,6 @@ internal sealed class Shaders : IDisposable
     public void Dispose()
     {
         Lit.Dispose();
-        Instanced.Dispose();
         Terrain.Dispose();
         Water.Dispose();
         Sky.Dispose();

@@ -3,7 +3,7 @@ using RL = Raylib_cs.Raylib;
 
 namespace Skyhop.Platform.Raylib;
 
-/// <summary>The sky: a dome around the eye, shaded from zenith to horizon with the sun's glow, behind everything.</summary>
+/// <summary>The sky: a dome around the eye on the far plane, shaded from zenith to horizon with the sun's glow.</summary>
 internal sealed class SkyDrawer
 {
     private readonly ShaderProgram _program;
@@ -22,8 +22,8 @@ internal sealed class SkyDrawer
     {
         if (!_meshes.TryGet(_dome, out var gpu)) return;
         _program.SetSky(CameraPass.ToVector(settings.SkyTopColor), CameraPass.ToVector(settings.SkyHorizonColor), CameraPass.ToVector(settings.SkyGroundColor));
-        // Any radius inside the clip planes will do: the dome neither tests nor writes depth.
-        Rlgl.DisableDepthTest();
+        // Any radius inside the clip planes will do: the shader puts the dome on the far plane,
+        // where it passes the depth test only where nothing has been drawn.
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         long t0 = _stats.RaylibBegin();
@@ -31,5 +31,6 @@ internal sealed class SkyDrawer
         _stats.RaylibEnd(t0);
         _stats.DrawCalls++;
         Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
     }
 }

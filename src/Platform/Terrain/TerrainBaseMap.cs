@@ -18,11 +18,10 @@ public static class TerrainBaseMap
             for (int col = 0; col < size; col++)
             {
                 float u = (col + 0.5f) / size;
-                int ax = Math.Min((int)(u * mapX), mapX - 1), az = Math.Min((int)(v * mapZ), mapZ - 1);
                 Color color = layers == 0 ? Color.Grey : Color.Black;
                 for (int l = 0; l < layers; l++)
                 {
-                    float w = maps[az, ax, l];
+                    float w = Weight(maps, l, u * mapX - 0.5f, v * mapZ - 0.5f);
                     if (w <= 0f) continue;
                     Color c = LayerColor(data.Layers[l], u * data.Size.X, v * data.Size.Z);
                     color = new Color(color.R + c.R * w, color.G + c.G * w, color.B + c.B * w);
@@ -32,6 +31,20 @@ public static class TerrainBaseMap
         }
         texture.Apply();
         return texture;
+    }
+
+    // Bilinear between weight cells, clamped at the edges, so layer borders blend rather than step.
+    private static float Weight(float[,,] maps, int layer, float x, float z)
+    {
+        int mapZ = maps.GetLength(0), mapX = maps.GetLength(1);
+        x = Math.Clamp(x, 0f, mapX - 1);
+        z = Math.Clamp(z, 0f, mapZ - 1);
+        int x0 = Math.Min((int)x, mapX - 1), z0 = Math.Min((int)z, mapZ - 1);
+        int x1 = Math.Min(x0 + 1, mapX - 1), z1 = Math.Min(z0 + 1, mapZ - 1);
+        float tx = x - x0, tz = z - z0;
+        float near = maps[z0, x0, layer] * (1 - tx) + maps[z0, x1, layer] * tx;
+        float far = maps[z1, x0, layer] * (1 - tx) + maps[z1, x1, layer] * tx;
+        return near * (1 - tz) + far * tz;
     }
 
     private static Color LayerColor(TerrainLayer layer, float x, float z)
