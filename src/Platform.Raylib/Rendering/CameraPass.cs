@@ -198,6 +198,9 @@ internal sealed class CameraPass : IDisposable
         _stats.DrawCalls++;
     }
 
+    /// <summary>Once a frame, after every camera has drawn.</summary>
+    public void EndFrame() => _terrain.EndFrame();
+
     internal static Raylib_cs.Color ToRaylib(Color c) =>
         new(GpuMeshes.ToByte(c.R), GpuMeshes.ToByte(c.G), GpuMeshes.ToByte(c.B), GpuMeshes.ToByte(c.A));
 

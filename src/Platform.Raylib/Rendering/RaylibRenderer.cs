@@ -67,6 +67,8 @@ public sealed class RaylibRenderer : IDrawBackend, IDisposable
         RL.EndDrawing();
         _stats.RaylibEnd(t0);
         _meshes.EndFrame();
+        _textures.EndFrame();
+        _cameraPass.EndFrame();
     }
 
     private void WriteScreenshot(Engine engine, string path)

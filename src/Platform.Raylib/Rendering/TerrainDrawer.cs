@@ -20,6 +20,7 @@ internal sealed class TerrainDrawer : IDisposable
         public required TerrainPatches Patches;
         public required Texture2D BaseMap;
         public TreeCell[] TreeCells = Array.Empty<TreeCell>();
+        public long LastUsedFrame;
     }
 
     /// <summary>The trees of one prototype in one cell, as one mesh; the tallest tree's height (metres) sets the size cut-off.</summary>
@@ -31,6 +32,8 @@ internal sealed class TerrainDrawer : IDisposable
     private readonly FrameStats _stats;
     private readonly Dictionary<TerrainData, DataCache> _caches = new(ReferenceEqualityComparer.Instance);
     private readonly Texture2D _detail = ProceduralTextures.DetailGrain();
+    private readonly List<TerrainData> _released = new();
+    private long _frame;
     private int[] _patchOrder = Array.Empty<int>();
     private float[] _patchDistance = Array.Empty<float>();
 
@@ -58,11 +61,25 @@ internal sealed class TerrainDrawer : IDisposable
 
     private DataCache CacheFor(TerrainData data)
     {
-        if (_caches.TryGetValue(data, out var cache) && cache.Patches.Version == data.Version) return cache;
-        cache = new DataCache { Patches = new TerrainPatches(data), BaseMap = TerrainBaseMap.Bake(data, BaseMapSize) };
-        PlaceTrees(data, cache);
-        _caches[data] = cache;
+        if (!_caches.TryGetValue(data, out var cache) || cache.Patches.Version != data.Version)
+        {
+            cache = new DataCache { Patches = new TerrainPatches(data), BaseMap = TerrainBaseMap.Bake(data, BaseMapSize) };
+            PlaceTrees(data, cache);
+            _caches[data] = cache;
+        }
+        cache.LastUsedFrame = _frame;
         return cache;
+    }
+
+    /// <summary>Once a frame: forgets the data of terrains no longer drawn (their GPU copies go by themselves).</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % 60 != 0) return;
+        foreach (var pair in _caches)
+            if (_frame - pair.Value.LastUsedFrame > 300) _released.Add(pair.Key);
+        for (int i = 0; i < _released.Count; i++) _caches.Remove(_released[i]);
+        _released.Clear();
     }
 
     private void DrawPatches(Terrain terrain, DataCache cache, in Frustum frustum, Vector3 eye, Vector3 origin, float pixelsPerRadian, float pixelError)

@@ -118,6 +118,9 @@ public sealed class ParticleSystem : Component
     private void EmitByRate(float dt)
     {
         if (EmissionRate <= 0f) return;
+        // Room for the steady state at once, so a plume does not grow its list frame by frame.
+        int steady = (int)MathF.Min(MaxParticles, EmissionRate * StartLifetime * 1.25f + 8f);
+        if (_particles.Capacity < steady) _particles.Capacity = steady;
         _emissionDebt += EmissionRate * dt;
         var t = Transform;
         Vector3 up = t.Up, origin = t.Position;
