@@ -11,6 +11,7 @@ namespace Skyhop.Platform.Raylib;
 public sealed class GameWindow
 {
     private readonly WindowOptions _options;
+    private int _raylibScreenshots;
 
     public GameWindow(WindowOptions options) => _options = options;
 
@@ -77,7 +78,7 @@ public sealed class GameWindow
         while (!RL.WindowShouldClose() && !engine.App.QuitRequested)
         {
             if (RL.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
-            if (RL.IsKeyPressed(KeyboardKey.F12)) renderer.RequestScreenshot($"skyhop-{DateTime.Now:yyyyMMdd-HHmmss}.png");
+            bool f12 = RL.IsKeyPressed(KeyboardKey.F12);
             bool last = _options.Frames > 0 && frame == _options.Frames - 1;
             if (last && _options.ScreenshotPath != null) renderer.RequestScreenshot(_options.ScreenshotPath);
             engine.Screen.Width = RL.GetScreenWidth();
@@ -88,9 +89,22 @@ public sealed class GameWindow
             Stats.BeginFrame();
             engine.RunFrame(dt);
             Stats.EndFrame();
+            if (f12) KeepRaylibScreenshot(engine);
             frame++;
             if (last) break;
         }
+    }
+
+    // raylib itself writes screenshotNNN.png into the working folder when F12 is pressed (built
+    // in, it cannot be switched off), counting from 000 in every run. Renamed with the time, a
+    // screenshot of an earlier run is never overwritten.
+    private void KeepRaylibScreenshot(Engine engine)
+    {
+        string written = $"screenshot{_raylibScreenshots++:000}.png";
+        if (!File.Exists(written)) return;
+        string kept = Path.GetFullPath($"skyhop-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+        File.Move(written, kept, overwrite: true);
+        engine.Log.Info($"Screenshot written to {kept}");
     }
 
     private void ToggleFullscreen()
