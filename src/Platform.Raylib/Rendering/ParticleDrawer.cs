@@ -9,6 +9,7 @@ namespace Skyhop.Platform.Raylib;
 internal sealed class ParticleDrawer : IDisposable
 {
     private const int QuadsPerBatch = 8192;
+    private static readonly float AtlasCell = 1f / Enum.GetValues<ParticleLook>().Length;
 
     private readonly ShaderProgram _program;
     private readonly GpuTextures _textures;
@@ -84,8 +85,7 @@ internal sealed class ParticleDrawer : IDisposable
         _positions[v + 1] = c + r - u;
         _positions[v + 2] = c + r + u;
         _positions[v + 3] = c - r + u;
-        int looks = 3;
-        float u0 = (float)(int)system.Look / looks, u1 = u0 + 1f / looks;
+        float u0 = (int)system.Look * AtlasCell, u1 = u0 + AtlasCell;
         _uv[v] = new Vector2(u0, 1);
         _uv[v + 1] = new Vector2(u1, 1);
         _uv[v + 2] = new Vector2(u1, 0);

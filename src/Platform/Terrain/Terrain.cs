@@ -1,8 +1,9 @@
 namespace Skyhop.Platform;
 
 /// <summary>
-/// Draws a <see cref="TerrainData"/> with its corner at the object's position. Detail settings
-/// follow quality; neighbour links let the renderer match the seams.
+/// Draws a <see cref="TerrainData"/> with its corner at the object's position (axis-aligned; the
+/// object's rotation and scale are not applied). Detail settings follow quality. Neighbour links
+/// record which tiles meet; the renderer hides the seams between any two levels of detail.
 /// </summary>
 public sealed class Terrain : Component
 {
