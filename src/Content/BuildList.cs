@@ -5,6 +5,7 @@ public static class BuildList
 {
     public static void RegisterAll(SceneManager scenes)
     {
-        _ = scenes;
+        scenes.Register(Placeholder.SceneName, Placeholder.Build);
+        scenes.Register(Showcase.SceneName, Showcase.Build);
     }
 }
