@@ -63,6 +63,9 @@ public sealed class AudioSystem : IEngineSystem
         if (Mixing) WriteRing(mix);
     }
 
+    /// <summary>Mixed samples waiting to be read (interleaved stereo, so two a frame).</summary>
+    public int BufferedSamples => _ringCount;
+
     /// <summary>Takes up to <paramref name="destination"/>.Length mixed samples (interleaved stereo); returns how many.</summary>
     public int Read(Span<float> destination)
     {
