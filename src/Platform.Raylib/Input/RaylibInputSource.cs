@@ -7,6 +7,7 @@ namespace Skyhop.Platform.Raylib;
 public sealed class RaylibInputSource : IInputSource
 {
     private static readonly KeyboardKey[] KeyMap = BuildKeyMap();
+    private static readonly Key[] ReverseKeyMap = BuildReverseKeyMap();
 
     private static readonly (GamepadButton Ours, Raylib_cs.GamepadButton Theirs)[] ButtonMap =
     {
@@ -33,6 +34,9 @@ public sealed class RaylibInputSource : IInputSource
     {
         for (int i = 0; i < KeyMap.Length; i++)
             state.Keys[i] = KeyMap[i] != KeyboardKey.Null && RL.IsKeyDown(KeyMap[i]);
+        // A tap pressed and released between two frames still counts as held for one frame.
+        for (int k = RL.GetKeyPressed(); k != 0; k = RL.GetKeyPressed())
+            if (k < ReverseKeyMap.Length && ReverseKeyMap[k] != Key.None) state.Keys[(int)ReverseKeyMap[k]] = true;
         state.MouseButtons[(int)MouseButton.Left] = RL.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
         state.MouseButtons[(int)MouseButton.Right] = RL.IsMouseButtonDown(Raylib_cs.MouseButton.Right);
         state.MouseButtons[(int)MouseButton.Middle] = RL.IsMouseButtonDown(Raylib_cs.MouseButton.Middle);
@@ -66,6 +70,14 @@ public sealed class RaylibInputSource : IInputSource
         float raw = RL.GetGamepadAxisMovement(0, axis);
         if (raw != 0) _triggerSeen[slot] = true;
         return _triggerSeen[slot] ? Math.Clamp((raw + 1f) * 0.5f, 0f, 1f) : 0f;
+    }
+
+    private static Key[] BuildReverseKeyMap()
+    {
+        var reverse = new Key[512];
+        for (int i = 0; i < KeyMap.Length; i++)
+            if (KeyMap[i] != KeyboardKey.Null && (int)KeyMap[i] < reverse.Length) reverse[(int)KeyMap[i]] = (Key)i;
+        return reverse;
     }
 
     private static KeyboardKey[] BuildKeyMap()

@@ -26,7 +26,8 @@ internal sealed class UiText
     {
         if (text.Length == 0 || size <= 0) return;
         int n = Encode(text);
-        float spacing = size / 10f;
+        // TTF advances already space the glyphs.
+        const float spacing = 0f;
         Layout(font, n, size, spacing, box.Width);
         float lineHeight = size * LineSpacing;
         float total = _lines.Count * lineHeight - (lineHeight - size);
