@@ -120,6 +120,34 @@ public class CanvasButtonTests
     }
 
     [Fact]
+    public void Canvases_draw_by_sort_order_and_nested_masks_clip_to_their_overlap()
+    {
+        var f = new Fixture();
+        f.Host.LoadScene("Ui", e =>
+        {
+            var front = e.CreateObject("Front");
+            front.AddComponent<Canvas>().SortOrder = 1;
+            var outer = e.CreateObject("Outer", front);
+            outer.AddComponent<RectElement>().Size = new Vector2(200, 100);
+            outer.AddComponent<Mask>();
+            var inner = e.CreateObject("Inner", outer);
+            inner.AddComponent<RectElement>().Size = new Vector2(100, 300);
+            inner.AddComponent<Mask>();
+            var back = e.CreateObject("Back");
+            back.AddComponent<Canvas>();
+            var picture = e.CreateObject("Picture", back);
+            picture.AddComponent<RectElement>();
+            picture.AddComponent<Image>().Color = Color.Red;
+        });
+        f.Host.RunFrames(1);
+        var c = f.Host.Engine.Canvases.Commands;
+        Assert.Equal(CanvasCommandKind.Image, c[0].Kind);
+        Assert.Equal(Color.Red, c[0].Color);
+        Assert.Equal(new Rect(540, 310, 200, 100), c[1].Clip);
+        Assert.Equal(new Rect(590, 310, 100, 100), c[2].Clip);
+    }
+
+    [Fact]
     public void Arrows_move_the_focus_between_buttons_and_enter_presses_it()
     {
         var f = new Fixture().Build(f =>
