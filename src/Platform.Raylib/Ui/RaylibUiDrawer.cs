@@ -69,7 +69,7 @@ public sealed class RaylibUiDrawer : IDisposable
         var (dest, origin, rotation) = Placement(c, screenHeight);
         var color = ToRaylib(c.Color);
         if (c.Sprite == null) RL.DrawRectanglePro(dest, origin, rotation, color);
-        else RL.DrawTexturePro(_textures.Get(c.Sprite.Texture), ToRaylib(c.Sprite.Region), dest, origin, rotation, color);
+        else if (c.Sprite.Texture != null) RL.DrawTexturePro(_textures.Get(c.Sprite.Texture), ToRaylib(c.Sprite.Region), dest, origin, rotation, color);
     }
 
     private void DrawText(in CanvasDrawCommand c, int screenHeight)
