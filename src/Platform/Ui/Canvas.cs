@@ -40,6 +40,14 @@ public sealed class Canvas : Component
         return MathF.Pow(2f, logW + (logH - logW) * match);
     }
 
+    /// <summary>The screen's size in canvas units.</summary>
+    public Vector2 SizeInCanvasUnits()
+    {
+        var screen = Engine.Screen;
+        float scale = ScaleFor(screen.Width, screen.Height);
+        return new Vector2(screen.Width / scale, screen.Height / scale);
+    }
+
     /// <summary>Covers the screen: centred on it, scaled, sized in canvas units.</summary>
     internal void FitToScreen(int width, int height)
     {

@@ -9,16 +9,16 @@ namespace Skyhop.Platform;
 /// The transform's local position is measured from the parent's pivot, as for any object.
 /// <see cref="AnchoredPosition"/> is the same placement measured from the anchors; the canvas
 /// keeps the anchored position when the parent changes size, so an element anchored to a corner
-/// stays in that corner. Code may move an element through either: a changed local position is
-/// taken over as the new anchored position at the next layout.
+/// stays in that corner. Code may move an element through either: a local position set by code
+/// (or a move to another parent) is kept where it is and measured from the anchors from then on.
 /// </remarks>
 public sealed class RectElement : Component
 {
     private Vector2 _anchorMin = new(0.5f, 0.5f);
     private Vector2 _anchorMax = new(0.5f, 0.5f);
     private Vector2 _anchoredPosition;
-    private Vector2 _laidOutAnchor;
     private Vector2 _laidOutLocal;
+    private Transform? _laidOutParent;
 
     public Vector2 AnchorMin { get => _anchorMin; set { Sync(); _anchorMin = value; } }
     public Vector2 AnchorMax { get => _anchorMax; set { Sync(); _anchorMax = value; } }
@@ -69,6 +69,9 @@ public sealed class RectElement : Component
     /// <summary>Width and height after the anchors' span of the parent is added (canvas units).</summary>
     public Vector2 ComputedSize()
     {
+        // A canvas always covers the screen, also before its first layout.
+        var canvas = GetComponent<Canvas>();
+        if (canvas != null) return canvas.SizeInCanvasUnits();
         var parent = ParentElement();
         if (parent == null) return Size;
         var span = (_anchorMax - _anchorMin) * parent.ComputedSize();
@@ -106,13 +109,15 @@ public sealed class RectElement : Component
         ApplyPosition(AnchorReference());
     }
 
-    // A local position that differs from the one laid out last was set by code: keep it.
+    // A local position that differs from the one laid out last was set by code (or the element
+    // was moved to another parent): keep it where it is, measured from the current anchors.
     private void Sync()
     {
         var local = Transform.LocalPosition;
-        if (local.X != _laidOutLocal.X || local.Y != _laidOutLocal.Y)
+        if (local.X != _laidOutLocal.X || local.Y != _laidOutLocal.Y || Transform.Parent != _laidOutParent)
         {
-            _anchoredPosition = new Vector2(local.X, local.Y) - _laidOutAnchor;
+            _laidOutParent = Transform.Parent;
+            _anchoredPosition = new Vector2(local.X, local.Y) - AnchorReference();
             _laidOutLocal = new Vector2(local.X, local.Y);
         }
     }
@@ -120,8 +125,8 @@ public sealed class RectElement : Component
     private void ApplyPosition(Vector2 anchor)
     {
         var local = anchor + _anchoredPosition;
-        _laidOutAnchor = anchor;
         _laidOutLocal = local;
+        _laidOutParent = Transform.Parent;
         var current = Transform.LocalPosition;
         if (current.X != local.X || current.Y != local.Y) Transform.LocalPosition = new Vector3(local, current.Z);
     }

@@ -94,6 +94,26 @@ public class CanvasLayoutTests
     }
 
     [Fact]
+    public void A_copy_moved_to_another_parent_keeps_its_world_placement()
+    {
+        RectElement template = null!, panel = null!;
+        var (host, _) = Scene(1280, 720, (engine, root) =>
+        {
+            template = Element(engine, root, "Corner", new Vector2(100, 40));
+            template.AnchorAt(new Vector2(1, 1));
+            template.AnchoredPosition = new Vector2(-60, -30);
+            panel = Element(engine, root, "Panel", new Vector2(400, 200));
+        });
+        var copy = host.Engine.Instantiate(template.SceneObject);
+        copy.Transform.SetParent(panel.Transform, keepWorldPlacement: true);
+        host.RunFrames(2);
+        Assert.Equal(new Vector3(1220, 690, 0), template.Transform.Position);
+        Assert.Equal(template.Transform.Position, copy.Transform.Position);
+        // Now measured from the panel's top right corner (200, 100 from its centre).
+        Assert.Equal(new Vector2(380, 230), copy.GetComponent<RectElement>()!.AnchoredPosition);
+    }
+
+    [Fact]
     public void Stretched_element_takes_the_parent_span_plus_its_size()
     {
         RectElement panel = null!, child = null!;
