@@ -96,15 +96,15 @@ internal static class Callbacks
     }
 }
 
-/// <summary>Calls Move with a fixed throttle command every physics step and counts the steps.</summary>
+/// <summary>Calls Move with fixed commands every physics step and counts the steps.</summary>
 internal sealed class MoveDriver : Component
 {
-    public float Throttle;
+    public float Roll, Pitch, Yaw, Throttle;
     public int Steps;
 
     protected override void OnPhysicsStep()
     {
-        GetComponent<AeroplaneController>()!.Move(0f, 0f, 0f, Throttle, false);
+        GetComponent<AeroplaneController>()!.Move(Roll, Pitch, Yaw, Throttle, false);
         Steps++;
     }
 }

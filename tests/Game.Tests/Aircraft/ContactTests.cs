@@ -98,6 +98,23 @@ public class ContactTests
     }
 
     [Fact]
+    public void The_crash_sound_plays_for_the_first_99_crashes_only()
+    {
+        var rig = new AircraftRig(extra: (_, r) => r.Plane.CrashSound = new AudioClip("Crash", new float[44100]));
+        var source = rig.Object.GetComponent<AudioSource>()!;
+
+        for (int i = 1; i < 99; i++) rig.Plane.Immobilize();
+        source.Stop();
+        rig.Plane.Immobilize();
+        Assert.True(source.IsPlaying, "no sound on the 99th crash");
+        source.Stop();
+        rig.Plane.Immobilize();
+
+        Assert.Equal(100, rig.Plane.numberCrashes);
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
     public void Without_smoke_or_sound_a_crash_still_immobilizes()
     {
         var rig = new AircraftRig();

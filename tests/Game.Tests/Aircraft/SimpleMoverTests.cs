@@ -84,3 +84,55 @@ public class SimpleMoverTests
         Assert.Equal(358f, angles.Z, 1e-2f);
     }
 }
+
+public class MovePlayerTests
+{
+    [Theory]
+    [InlineData(Key.Left, -1f, 0f, 0f)]
+    [InlineData(Key.Right, 1f, 0f, 0f)]
+    [InlineData(Key.Up, 0f, 0f, 1f)]
+    [InlineData(Key.Down, 0f, 0f, -1f)]
+    [InlineData(Key.Space, 0f, 5f, 0f)]
+    public void Keys_push_the_body_along_world_axes(Key key, float x, float y, float z)
+    {
+        var host = new HeadlessHost { FrameTime = 0.02f };
+        PhysicsBody body = null!;
+        host.LoadScene("Test", e =>
+        {
+            var obj = e.CreateObject("Mover");
+            body = obj.AddComponent<PhysicsBody>();
+            body.UseGravity = false;
+            obj.AddComponent<BoxCollider>();
+            obj.AddComponent<MovePlayer>();
+        });
+        host.Input.Hold(key, 0, 0);
+
+        host.RunFrames(2); // the force of frame 0 acts in the next physics step
+
+        Vector3 expected = new Vector3(x, y, z) * 10f * 0.02f;
+        Assert.Equal(expected.X, body.Velocity.X, 1e-3f);
+        Assert.Equal(expected.Y, body.Velocity.Y, 1e-3f);
+        Assert.Equal(expected.Z, body.Velocity.Z, 1e-3f);
+    }
+
+    [Fact]
+    public void Several_keys_add_up()
+    {
+        var host = new HeadlessHost { FrameTime = 0.02f };
+        PhysicsBody body = null!;
+        host.LoadScene("Test", e =>
+        {
+            var obj = e.CreateObject("Mover");
+            body = obj.AddComponent<PhysicsBody>();
+            body.UseGravity = false;
+            obj.AddComponent<BoxCollider>();
+            obj.AddComponent<MovePlayer>();
+        });
+        host.Input.Hold(Key.Left, 0, 0).Hold(Key.Right, 0, 0).Hold(Key.Up, 0, 0);
+
+        host.RunFrames(2);
+
+        Assert.Equal(0f, body.Velocity.X, 1e-4f);
+        Assert.Equal(0.2f, body.Velocity.Z, 1e-3f);
+    }
+}

@@ -55,3 +55,36 @@ public class WheelCheckTests
         Assert.False(rig.Plane.Immobilized);
     }
 }
+
+public class WheelOnWaterTests
+{
+    [Theory]
+    [InlineData("Water", true)]
+    [InlineData("Pond", false)]
+    public void A_wheel_standing_on_an_object_named_water_ditches_the_aircraft(string groundName, bool ditched)
+    {
+        WheelCollider wheel = null!;
+        Collider ground = null!;
+        var rig = new AircraftRig(extra: (e, r) =>
+        {
+            r.Body.UseGravity = true;
+            r.Object.Transform.Position = new Vector3(0f, 0.9f, 0f);
+            wheel = e.CreateObject("Wheel", r.Object).AddComponent<WheelCollider>();
+            wheel.Transform.LocalPosition = new Vector3(0f, -0.2f, 0f);
+            r.Plane.Wheels = [wheel];
+            var obj = e.CreateObject(groundName);
+            obj.Transform.Position = new Vector3(0f, -0.5f, 0f);
+            ground = obj.AddComponent<BoxCollider>();
+            ((BoxCollider)ground).Size = new Vector3(50f, 1f, 50f);
+        });
+        rig.WheelShape.IsEnabled = false;
+
+        rig.Host.RunFrames(10);
+
+        Assert.Equal(ditched, rig.Plane.Immobilized);
+        Assert.Equal(!ditched, wheel.IsGrounded); // the water's collider is gone once ditched
+        Assert.Equal(ditched, rig.Host.LogLines.Contains("Hit Water"));
+        Assert.Equal(ditched, !ground.IsEnabled);
+        Assert.Equal(ditched, rig.Engine.Rendering.Settings.FogEnabled);
+    }
+}
