@@ -12,7 +12,7 @@ public static class TestField
     public const string SceneName = "TestField";
 
     /// <summary>Where the aircraft stands at the start, settled on its wheels: near the runway's south end, facing north (+z).</summary>
-    public static readonly Vector3 StartPosition = new(0f, 1.12f, -420f);
+    public static readonly Vector3 StartPosition = new(0f, 1.64f, -420f);
 
     public const float RunwayLength = 1000f;
     public const float RunwayWidth = 30f;
@@ -127,17 +127,18 @@ public static class TestField
         var body = aircraft.AddComponent<PhysicsBody>();
         body.Mass = 1f;
         body.Drag = 0.1f;
-        body.AngularDrag = 0.1f;
+        body.AngularDrag = 0.2f;
 
-        AddBox(engine, aircraft, "Fuselage", new Vector3(0f, 0f, 0f), new Vector3(1.2f, 1.3f, 8f), new Color(0.92f, 0.92f, 0.9f));
-        AddBox(engine, aircraft, "Wings", new Vector3(0f, 0.75f, 0.6f), new Vector3(11f, 0.18f, 1.6f), new Color(0.85f, 0.2f, 0.15f));
-        AddBox(engine, aircraft, "Tailplane", new Vector3(0f, 0.3f, -3.6f), new Vector3(3.6f, 0.12f, 0.9f), new Color(0.85f, 0.2f, 0.15f));
-        AddBox(engine, aircraft, "Fin", new Vector3(0f, 1.1f, -3.6f), new Vector3(0.12f, 1.5f, 1f), new Color(0.85f, 0.2f, 0.15f));
+        AddBox(engine, aircraft, "Fuselage", new Vector3(0f, 0f, 0.4f), new Vector3(1.2f, 1.3f, 7.2f), new Color(0.92f, 0.92f, 0.9f));
+        AddBox(engine, aircraft, "Wings", new Vector3(0f, 0.75f, 0.8f), new Vector3(11f, 0.18f, 1.6f), new Color(0.85f, 0.2f, 0.15f));
+        AddBox(engine, aircraft, "Tailplane", new Vector3(0f, 0.3f, -2.8f), new Vector3(3.6f, 0.12f, 0.9f), new Color(0.85f, 0.2f, 0.15f));
+        AddBox(engine, aircraft, "Fin", new Vector3(0f, 1.1f, -2.8f), new Vector3(0.12f, 1.5f, 1f), new Color(0.85f, 0.2f, 0.15f));
 
+        // Long legs and the main wheels well back, so the tail clears the ground when rotating.
         var wheels = new WheelCollider?[3];
-        wheels[0] = AddWheel(engine, aircraft, new Vector3(0f, -0.7f, 2.6f));
-        wheels[1] = AddWheel(engine, aircraft, new Vector3(-1.3f, -0.7f, -0.3f));
-        wheels[2] = AddWheel(engine, aircraft, new Vector3(1.3f, -0.7f, -0.3f));
+        wheels[0] = AddWheel(engine, aircraft, new Vector3(0f, -1.2f, 3f));
+        wheels[1] = AddWheel(engine, aircraft, new Vector3(-1.5f, -1.2f, -1.2f));
+        wheels[2] = AddWheel(engine, aircraft, new Vector3(1.5f, -1.2f, -1.2f));
 
         // A light aircraft (engine power up to 15): it lifts off near 36 m/s, cruises near 70 at full
         // throttle and holds its height at a throttle of about 0.4.
@@ -145,6 +146,9 @@ public static class TestField
         plane.maxEnginePower = 12f;
         plane.lift = 0.01f;
         plane.zeroLiftSpeed = 150f;
+        // Gentle controls: a full stick turns it at about 40° a second in pitch, 80° in roll.
+        plane.pitchEffect = 0.5f;
+        plane.rollEffect = 0.7f;
         plane.Wheels = wheels;
         aircraft.AddComponent<AudioSource>();
         aircraft.AddComponent<AeroplaneUserControl4Axis>();
