@@ -150,6 +150,7 @@ public static class TestField
         plane.pitchEffect = 0.5f;
         plane.rollEffect = 0.7f;
         plane.Wheels = wheels;
+        plane.CrashSound = ProceduralSounds.CrashBurst();
         aircraft.AddComponent<AudioSource>();
         aircraft.AddComponent<AeroplaneUserControl4Axis>();
         return aircraft;
