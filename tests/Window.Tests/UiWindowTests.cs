@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Skyhop.Content;
+using Skyhop.Platform.Raylib;
 
 namespace Skyhop.Window.Tests;
 
@@ -21,6 +22,38 @@ public class UiWindowTests
         var after = game.Screenshot();
         AssertNear(ShowcaseUi.ButtonClickedColor, after.Average(buttonFace.X, buttonFace.Y, 4), "button after the click");
         Assert.Contains(ShowcaseUi.ClickedLogLine, game.LogText());
+    }
+
+    [WindowFact]
+    public void With_an_audio_device_the_mix_is_streamed_and_without_one_the_game_runs_silent()
+    {
+        // ALSA's null device stands in for a sound card; without it this machine has none.
+        string home = Path.Combine(Path.GetTempPath(), $"skyhop-audio-home-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(home);
+        try
+        {
+            File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\n");
+            var withDevice = SkyhopProcess.Run(new[] { "--scene", ShowcaseUi.SceneName, "--frames", "20" }, start =>
+            {
+                start.Environment["HOME"] = home;
+                start.Environment["DOTNET_CLI_HOME"] = home;
+            });
+            Assert.True(withDevice.ExitCode == 0, withDevice.Error);
+            Assert.Contains(RaylibAudioOutput.DeviceLogLine, withDevice.Error);
+
+            // No ALSA configuration and no sound-server sockets: no device at all.
+            var silent = SkyhopProcess.Run(new[] { "--scene", ShowcaseUi.SceneName, "--frames", "20" }, start =>
+            {
+                start.Environment["ALSA_CONFIG_PATH"] = Path.Combine(home, "no-such-alsa.conf");
+                start.Environment["XDG_RUNTIME_DIR"] = home;
+            });
+            Assert.True(silent.ExitCode == 0, silent.Error);
+            Assert.Contains(RaylibAudioOutput.SilentLogLine, silent.Error);
+        }
+        finally
+        {
+            Directory.Delete(home, recursive: true);
+        }
     }
 
     // The title's and the button's rectangles in pixels from the top left, from the layout itself.
