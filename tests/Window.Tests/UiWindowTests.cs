@@ -24,6 +24,20 @@ public class UiWindowTests
         Assert.Contains(ShowcaseUi.ClickedLogLine, game.LogText());
     }
 
+    [Fact]
+    public void Showcase_ui_slider_sets_the_engine_pitch_and_t_waves_the_flag_headless()
+    {
+        var host = new HeadlessHost(BuildList.RegisterAll);
+        host.Load(ShowcaseUi.SceneName);
+        // The GUI slider (x 1120 to 1160) runs from 2 at its top (y 256) to 0.4 at its bottom (y 406).
+        host.Input.MovePointer(new Vector2(1140, 260), 2).HoldMouse(MouseButton.Left, 2, 3).Press(Key.T, 5);
+        host.RunFrames(7);
+        var controller = host.Engine.FindFirst<ShowcaseUiController>()!;
+        Assert.True(controller.EngineSound!.IsPlaying);
+        Assert.Equal(2f, controller.EngineSound.Pitch, 2);
+        Assert.True(host.Engine.Find("FlagPole")!.GetComponent<Animator>()!.IsInState("Wave"));
+    }
+
     [WindowFact]
     public void With_an_audio_device_the_mix_is_streamed_and_without_one_the_game_runs_silent()
     {
