@@ -1,14 +1,19 @@
 namespace Skyhop.Game;
 
 /// <summary>
-/// The pilot's input, next to the flight model: each physics step it reads four axes, moves the
-/// stick indicator, turns the desired attitude and throttle lever into commands, and calls Move.
+/// The pilot's input, next to the flight model: each physics step it reads the four virtual axes,
+/// moves the stick indicator, turns the desired attitude and throttle lever into commands, and
+/// calls Move.
 /// </summary>
 public sealed class AeroplaneUserControl4Axis : Component
 {
     // π/180 in single precision.
     private const float DegreesToRadians = 0.017453292f;
     private const float IndicatorTravel = 20f;
+    private const string RollAxis = "Mouse X";
+    private const string PitchAxis = "Mouse Y";
+    private const string YawAxis = "Horizontal";
+    private const string ThrottleAxis = "Vertical";
 
     /// <summary>Bank in degrees that a full roll axis asks for.</summary>
     public float maxRollAngle = 80f;
@@ -28,10 +33,11 @@ public sealed class AeroplaneUserControl4Axis : Component
     {
         if (aeroplane == null) return;
 
-        float roll = AxisReader.Get(Input, AxisReader.MouseX);
-        float pitch = AxisReader.Get(Input, AxisReader.MouseY);
-        float yaw = AxisReader.Get(Input, AxisReader.Horizontal);
-        float throttle = AxisReader.Get(Input, AxisReader.Vertical);
+        var axes = Input.VirtualAxes;
+        float roll = axes.GetAxis(RollAxis);
+        float pitch = axes.GetAxis(PitchAxis);
+        float yaw = axes.GetAxis(YawAxis);
+        float throttle = axes.GetAxis(ThrottleAxis);
 
         MovePositionIndicator(roll, pitch);
 

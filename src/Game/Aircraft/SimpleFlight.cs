@@ -41,8 +41,8 @@ public sealed class SimpleFlight : Component
         float dt = Time.DeltaTime;
 
         rudder = 0f;
-        float h = AxisReader.Get(Input, AxisReader.Horizontal);
-        float v = AxisReader.Get(Input, AxisReader.Vertical);
+        float h = Input.GetAxis("Horizontal");
+        float v = Input.GetAxis("Vertical");
         if (Input.GetKey(Key.Q)) rudder = -dt * rotation;
         if (Input.GetKey(Key.E)) rudder = dt * rotation;
 

@@ -14,9 +14,12 @@ public sealed class TouchLook : Component
 
     protected override void OnFrame()
     {
-        if (!FirstTouch.TryGetMoving(Input, out Vector2 movement)) return;
+        if (Input.TouchCount == 0) return;
+        Touch touch = Input.GetTouch(0);
+        if (touch.Phase != TouchPhase.Moved) return;
         if (!InSensitiveArea(Input.MousePosition, Engine.Screen.Width, Engine.Screen.Height)) return;
 
+        Vector2 movement = touch.DeltaPosition;
         float t = Time.DeltaTime;
         float pitchDelta = movement.Y * sensitivityY * t;
         if (!invertY) pitchDelta = -pitchDelta;

@@ -92,6 +92,14 @@ public class SceneCatalogueTests
     }
 
     [Fact]
+    public void Each_description_starts_with_its_catalogue_name()
+    {
+        Assert.Equal(AircraftCatalogue.Count, AircraftDescriptions.All.Length);
+        for (int i = 0; i < AircraftCatalogue.Count; i++)
+            Assert.StartsWith(AircraftCatalogue.Names[i] + ":", AircraftDescriptions.All[i]);
+    }
+
+    [Fact]
     public void Build_order_opens_the_main_menu_and_holds_every_flight_scene_once()
     {
         Assert.Equal("MainMenu", SceneNames.BuildOrder[0]);
