@@ -83,7 +83,7 @@ public sealed class Menu3D : Component
     public void OpenHangar()
     {
         SetLoading();
-        Scenes.Load("Hangar");
+        Scenes.Load(SceneNames.Hangar);
     }
 
     public void SetQuality()
