@@ -41,6 +41,6 @@ public sealed class MeshCollider : Collider
         var scaled = new JVector[vertices.Length];
         for (int i = 0; i < vertices.Length; i++) scaled[i] = vertices[i] * scale;
         var mesh = new TriangleMesh(scaled, _sharedMesh.Triangles, true);
-        into.AddRange(TriangleShape.CreateAllShapes(mesh));
+        for (int i = 0; i < mesh.Indices.Length; i++) into.Add(new MeshTriangle(mesh, i));
     }
 }

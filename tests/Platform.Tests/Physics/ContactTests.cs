@@ -100,4 +100,37 @@ public class ContactTests
         Assert.InRange(body.Transform.Position.Y, 0.45f, 0.85f);
         Assert.Equal(-200f, log.FirstEnterVelocity.Y, 1);
     }
+
+    [Fact]
+    public void Mesh_colliders_hold_bodies_static_as_triangles_and_on_a_body_as_a_hull()
+    {
+        PhysicsBody ball = null!, rock = null!;
+        var host = PhysicsScene.Build(e =>
+        {
+            var floor = e.CreateObject("Floor");
+            floor.AddComponent<MeshCollider>().SharedMesh = new Mesh
+            {
+                Vertices = new[] { new Vector3(-10, 0, -10), new Vector3(-10, 0, 10), new Vector3(10, 0, 10), new Vector3(10, 0, -10) },
+                Triangles = new[] { 0, 1, 2, 0, 2, 3 },
+            };
+            var sphere = e.CreateObject("Ball");
+            sphere.Transform.Position = new Vector3(-3, 2, 0);
+            sphere.AddComponent<SphereCollider>().Radius = 0.5f;
+            ball = PhysicsScene.Body(sphere);
+            var tetra = e.CreateObject("Rock");
+            tetra.Transform.Position = new Vector3(3, 2, 0);
+            tetra.AddComponent<MeshCollider>().SharedMesh = new Mesh
+            {
+                Vertices = new[] { new Vector3(-1, 0, -1), new Vector3(1, 0, -1), new Vector3(0, 0, 1), new Vector3(0, 1.5f, 0) },
+                Triangles = new[] { 0, 1, 2, 0, 3, 1, 1, 3, 2, 2, 3, 0 },
+            };
+            rock = PhysicsScene.Body(tetra);
+        });
+        host.RunFrames(100);
+        Assert.Equal(0.5f, ball.Transform.Position.Y, 1);
+        Assert.InRange(rock.Transform.Position.Y, -0.05f, 0.05f); // resting on its flat base
+        Assert.True(host.Engine.Physics.Raycast(new Vector3(5, 5, 5), -Vector3.UnitY, out var hit));
+        Assert.Equal("Floor", hit.Collider.SceneObject.Name);
+        Assert.Equal(5f, hit.Distance, 3);
+    }
 }
