@@ -25,6 +25,9 @@ public sealed class MeshCollider : Collider
         for (int i = 0; i < vertices.Length; i++) points[i] = vertices[i] * scale;
         try
         {
+            // A detailed model would make every support query walk thousands of vertices: keep
+            // only points on its hull.
+            if (points.Length > 64) points = ShapeHelper.SampleHull(points, 2).ToArray();
             return new PointCloudShape(points);
         }
         catch (ArgumentException)

@@ -104,7 +104,7 @@ public class ContactTests
     [Fact]
     public void Mesh_colliders_hold_bodies_static_as_triangles_and_on_a_body_as_a_hull()
     {
-        PhysicsBody ball = null!, rock = null!;
+        PhysicsBody ball = null!, rock = null!, boulder = null!;
         var host = PhysicsScene.Build(e =>
         {
             var floor = e.CreateObject("Floor");
@@ -125,10 +125,15 @@ public class ContactTests
                 Triangles = new[] { 0, 1, 2, 0, 3, 1, 1, 3, 2, 2, 3, 0 },
             };
             rock = PhysicsScene.Body(tetra);
+            var round = e.CreateObject("Boulder");
+            round.Transform.Position = new Vector3(0, 2, 5);
+            round.AddComponent<MeshCollider>().SharedMesh = Primitives.Sphere(0.5f);
+            boulder = PhysicsScene.Body(round);
         });
         host.RunFrames(100);
         Assert.Equal(0.5f, ball.Transform.Position.Y, 1);
         Assert.InRange(rock.Transform.Position.Y, -0.05f, 0.05f); // resting on its flat base
+        Assert.InRange(boulder.Transform.Position.Y, 0.45f, 0.55f); // a detailed model, as its hull
         Assert.True(host.Engine.Physics.Raycast(new Vector3(5, 5, 5), -Vector3.UnitY, out var hit));
         Assert.Equal("Floor", hit.Collider.SceneObject.Name);
         Assert.Equal(5f, hit.Distance, 3);
