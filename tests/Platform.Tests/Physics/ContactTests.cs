@@ -138,4 +138,24 @@ public class ContactTests
         Assert.Equal("Floor", hit.Collider.SceneObject.Name);
         Assert.Equal(5f, hit.Distance, 3);
     }
+
+    [Fact]
+    public void Ray_casts_skip_layer_two_and_triggers_unless_asked()
+    {
+        var host = PhysicsScene.Build(e =>
+        {
+            PhysicsScene.Box(e, "Ground", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+            PhysicsScene.Box(e, "Ignored", new Vector3(0, 4, 0), Vector3.One).Layer = 2;
+            PhysicsScene.Box(e, "Zone", new Vector3(0, 2, 0), Vector3.One).GetComponent<BoxCollider>()!.IsTrigger = true;
+        });
+        var physics = host.Engine.Physics;
+        var origin = new Vector3(0, 10, 0);
+        string Hit(bool found, RaycastHit hit) => found ? hit.Collider.SceneObject.Name : "nothing";
+        Assert.Equal("Ground", Hit(physics.Raycast(origin, -Vector3.UnitY, out var a), a));
+        Assert.Equal("Ignored", Hit(physics.Raycast(origin, -Vector3.UnitY, out var b, layerMask: 1 << 2), b));
+        Assert.Equal("Zone", Hit(physics.Raycast(origin, -Vector3.UnitY, out var c, hitTriggers: true), c));
+        Assert.Equal("nothing", Hit(physics.Raycast(origin, -Vector3.UnitY, out var d, maxDistance: 5f), d));
+        // A ray that starts inside a collider passes through it.
+        Assert.Equal("Ground", Hit(physics.Raycast(new Vector3(0, 4, 0), -Vector3.UnitY, out var f, layerMask: ~0), f));
+    }
 }
