@@ -51,6 +51,7 @@ public sealed class GameWindow
             engine.DrawBackend = null;
             audio.Close();
             renderer.Dispose();
+            ui.Dispose();
             textures.Dispose();
             RL.CloseWindow();
         }
