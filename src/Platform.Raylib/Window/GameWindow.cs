@@ -41,7 +41,7 @@ public sealed class GameWindow
     {
         if (!Open(engine)) return false;
         var textures = new GpuTextures();
-        var ui = new RaylibUiDrawer();
+        var ui = new RaylibUiDrawer(textures);
         var renderer = new RaylibRenderer(textures, ui, Stats);
         var audio = new RaylibAudioOutput();
         audio.Open();
