@@ -81,7 +81,7 @@ internal sealed class CameraPass : IDisposable
         DrawWater(rendering.Waters, frustum);
         Rlgl.DisableDepthMask();
         DrawTransparentRenderers();
-        _particles.Draw(rendering.ParticleSystems, camera, eye);
+        _particles.Draw(rendering.ParticleSystems, camera, frustum, eye);
         Rlgl.EnableDepthMask();
         RL.EndBlendMode();
 
