@@ -99,6 +99,7 @@ public sealed partial class CarDamage
     /// <summary>Hard: no physics material, or a material on a moving body. Soft: static ground with a material.</summary>
     private static bool IsHardSurface(Collider col) => col.Material == null || col.AttachedBody != null;
 
-    // Wheels touch the ground all the time; their contacts are neither impacts nor drags.
-    private static bool IsWheelCollider(Collider? collider) => (object?)collider is WheelCollider;
+    // Wheels touch the ground all the time; their contacts are neither impacts nor drags. Our wheel
+    // colliders are ray casts, not collision shapes, so a shape on a wheel's object stands for the wheel.
+    private static bool IsWheelCollider(Collider? collider) => collider?.GetComponent<WheelCollider>() != null;
 }

@@ -47,6 +47,25 @@ public sealed class CarDamageContactTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Contacts_of_a_wheel_are_neither_impacts_nor_drags(bool ownWheel)
+    {
+        var rig = CarRig.Build().WarmUp();
+        var wheel = rig.Host.Engine.CreateObject("Wheel", ownWheel ? rig.Body.SceneObject : null);
+        wheel.AddComponent<WheelCollider>();
+        var tyre = wheel.AddComponent<SphereCollider>();
+        rig.Body.Velocity = new Vector3(0.5f, 0, -2f);
+        var contact = ownWheel
+            ? DamageScene.Contact(rig.FrontPoint, Vector3.UnitZ, tyre, rig.SoftGround)
+            : DamageScene.Contact(rig.FrontPoint, Vector3.UnitZ, rig.Hull, tyre);
+
+        rig.Enter(CollisionBuilder.Create(rig.SoftGround, Crash, contact));
+
+        Assert.Equal(Kind.Ignored, Classify(rig));
+    }
+
+    [Theory]
     [InlineData(true, 3, 5, true)]
     [InlineData(true, 2, 4, false)]
     [InlineData(false, 3, 5, true)]
