@@ -83,7 +83,7 @@ public static class HudBuilder
 
         var window = HudShapes.Window(e, "SpeedWindow", root, centre, new Vector2(110, 380));
         var tape = HudShapes.Element(e, "SpeedTape", window.SceneObject, Vector2.Zero, new Vector2(110, 110));
-        AddTapeBuilder(tape, tick, SpeedLabelStep, 40);
+        AddTapeBuilder(tape, tick, SpeedLabelStep, 30);
         hud.panelHudSpeedSteps = tape;
 
         HudShapes.Frame(e, root, centre, new Vector2(110, 380), Thin, c);
@@ -104,7 +104,7 @@ public static class HudBuilder
 
         var window = HudShapes.Window(e, "AltitudeWindow", root, centre, new Vector2(110, 380));
         var tape = HudShapes.Element(e, "AltitudeTape", window.SceneObject, Vector2.Zero, new Vector2(110, 110));
-        AddTapeBuilder(tape, tick, AltitudeLabelStep, 100);
+        AddTapeBuilder(tape, tick, AltitudeLabelStep, 60);
         hud.panelHudAltSteps = tape;
 
         HudShapes.Frame(e, root, centre, new Vector2(110, 380), Thin, c);
