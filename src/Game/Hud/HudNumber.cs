@@ -24,7 +24,7 @@ internal sealed class NumberText
     public void Write(Text? target, int value, string suffix = "")
     {
         if (target == null) return;
-        if (!_whole || value != _value || !ReferenceEquals(suffix, _suffix))
+        if (!_whole || value != _value || !string.Equals(suffix, _suffix, StringComparison.Ordinal))
         {
             _whole = true;
             _value = value;
@@ -38,7 +38,7 @@ internal sealed class NumberText
     public void Write(Text? target, float value)
     {
         if (target == null) return;
-        if (_whole || value != _value || _suffix.Length != 0)
+        if (_whole || value != _value)
         {
             _whole = false;
             _value = value;
