@@ -24,7 +24,7 @@ public sealed class CarDamageRepairTests
     public void Repair_moves_a_tenth_of_a_unit_per_second_then_snaps_nodes_and_colliders_to_rest()
     {
         var rest = DamageScene.Grid(5).Vertices;
-        var colliderRest = DamageScene.Grid(3).Vertices;
+        var colliderRest = DamageScene.Cube().Vertices;
         var rig = Crashed();
         Assert.Equal(0.5f, FurthestFromRest(rest, rig.Render.Mesh!.Vertices), 4);
 
@@ -45,6 +45,30 @@ public sealed class CarDamageRepairTests
         Assert.Equal(CarRig.Front, rig.Bumper.LocalPosition);
         Assert.Equal(Quaternion.Identity, rig.Bumper.LocalRotation);
         Assert.Equal(new Vector3(0, -0.3f, 0.1f), rig.Body.CenterOfMass);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Repairing_label_shows_bottom_left_only_while_repairing(bool showLabel)
+    {
+        var rig = Crashed(d => d.showRepairingLabel = showLabel);
+        var gui = rig.Host.Engine.Gui;
+        int height = rig.Host.Engine.Screen.Height;
+        Assert.DoesNotContain(gui.Commands, c => c.Text == "REPAIRING");
+
+        rig.Damage.DoBounce();
+        rig.Host.RunFrames(1);
+        var labels = gui.Commands.Where(c => c.Text == "REPAIRING").ToList();
+        Assert.Equal(showLabel ? 1 : 0, labels.Count);
+        if (showLabel)
+        {
+            Assert.Equal(GuiCommandKind.Label, labels[0].Kind);
+            Assert.Equal(new Rect(16, height - 40, 200, 60), labels[0].Rect);
+        }
+
+        rig.Host.RunSeconds(5.1f);
+        Assert.DoesNotContain(gui.Commands, c => c.Text == "REPAIRING");
     }
 
     [Fact]

@@ -35,13 +35,13 @@ internal sealed class CarRig
             var hull = e.CreateObject("CollisionHull", car);
             hull.Transform.LocalPosition = Front;
             rig.CollisionMesh = hull.AddComponent<MeshCollider>();
-            rig.CollisionMesh.SharedMesh = DamageScene.Grid(3);
+            rig.CollisionMesh.SharedMesh = DamageScene.Cube();
             rig.Bumper = e.CreateObject("Bumper", car).Transform;
             rig.Bumper.LocalPosition = Front;
 
-            rig.Wall = Surface(e, "Wall", material: false, body: false);
-            rig.SoftGround = Surface(e, "Ground", material: true, body: false);
-            rig.OtherVehicle = Surface(e, "OtherCar", material: true, body: true);
+            rig.Wall = Surface(e, "Wall", new Vector3(-100, -100, 0), material: false, body: false);
+            rig.SoftGround = Surface(e, "Ground", new Vector3(0, -100, 0), material: true, body: false);
+            rig.OtherVehicle = Surface(e, "OtherCar", new Vector3(100, -100, 0), material: true, body: true);
 
             rig.Damage = car.AddComponent<CarDamage>();
             rig.Damage.DeformMeshes = new[] { rig.Render };
@@ -53,10 +53,11 @@ internal sealed class CarRig
         return rig;
     }
 
-    private static Collider Surface(Engine e, string name, bool material, bool body)
+    // Far from the car and from each other, so the physics step leaves them all alone.
+    private static Collider Surface(Engine e, string name, Vector3 position, bool material, bool body)
     {
         var o = e.CreateObject(name);
-        o.Transform.Position = new Vector3(0, -100, 0);
+        o.Transform.Position = position;
         if (body) o.AddComponent<PhysicsBody>().UseGravity = false;
         var c = o.AddComponent<BoxCollider>();
         if (material) c.Material = new PhysicsMaterial();

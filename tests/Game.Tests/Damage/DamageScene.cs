@@ -54,6 +54,21 @@ internal static class DamageScene
         return mesh;
     }
 
+    /// <summary>A unit cube of eight corners around the origin (a collision hull needs a volume).</summary>
+    public static Mesh Cube()
+    {
+        var vertices = new Vector3[8];
+        for (int i = 0; i < 8; i++) vertices[i] = new Vector3((i & 1) - 0.5f, ((i >> 1) & 1) - 0.5f, ((i >> 2) & 1) - 0.5f);
+        var mesh = new Mesh
+        {
+            Vertices = vertices,
+            Triangles = new[] { 0, 2, 3, 0, 3, 1, 4, 5, 7, 4, 7, 6, 0, 1, 5, 0, 5, 4, 2, 6, 7, 2, 7, 3, 0, 4, 6, 0, 6, 2, 1, 3, 7, 1, 7, 5 },
+        };
+        mesh.RecalculateNormals();
+        mesh.RecalculateBounds();
+        return mesh;
+    }
+
     public static MeshFilter AddMesh(Engine engine, string name, Mesh mesh, SceneObject? parent = null)
     {
         var filter = engine.CreateObject(name, parent).AddComponent<MeshFilter>();
