@@ -2,7 +2,7 @@ namespace Skyhop.Content;
 
 /// <summary>
 /// A walled yard with a car that dents: drive it into the walls with the arrow keys; R bounces
-/// the dents back ("REPAIRING" shows meanwhile). The car's body, hull collider, bumper and mirror
+/// the dents back ("REPAIRING" shows meanwhile). The car's body, hull collider, bumpers and mirrors
 /// deform through <see cref="CarDamage"/>; V shows the car from the front.
 /// </summary>
 public static class DamageDemo
@@ -77,10 +77,10 @@ public static class DamageDemo
         collider.SharedMesh = DentableBox.Create(new Vector3(1.8f, 0.9f, 4f), 2);
         collider.Material = new PhysicsMaterial { DynamicFriction = 0.3f, StaticFriction = 0.3f };
 
-        var bumper = Part(car, "Bumper", new Vector3(0, -0.15f, 2.05f), DentableBox.Create(new Vector3(1.9f, 0.25f, 0.2f), 1), chrome);
-        var rearBumper = Part(car, "RearBumper", new Vector3(0, -0.15f, -2.05f), DentableBox.Create(new Vector3(1.9f, 0.25f, 0.2f), 1), chrome);
-        var mirrorLeft = Part(car, "MirrorLeft", new Vector3(-1.0f, 0.45f, 0.75f), DentableBox.Create(new Vector3(0.25f, 0.15f, 0.1f), 1), trim);
-        var mirrorRight = Part(car, "MirrorRight", new Vector3(1.0f, 0.45f, 0.75f), DentableBox.Create(new Vector3(0.25f, 0.15f, 0.1f), 1), trim);
+        var bumper = Part(car, "Bumper", new Vector3(0, -0.15f, 2.05f), Primitives.Cube(new Vector3(1.9f, 0.25f, 0.2f)), chrome);
+        var rearBumper = Part(car, "RearBumper", new Vector3(0, -0.15f, -2.05f), Primitives.Cube(new Vector3(1.9f, 0.25f, 0.2f)), chrome);
+        var mirrorLeft = Part(car, "MirrorLeft", new Vector3(-1.0f, 0.45f, 0.75f), Primitives.Cube(new Vector3(0.25f, 0.15f, 0.1f)), trim);
+        var mirrorRight = Part(car, "MirrorRight", new Vector3(1.0f, 0.45f, 0.75f), Primitives.Cube(new Vector3(0.25f, 0.15f, 0.1f)), trim);
 
         var damage = car.AddComponent<CarDamage>();
         damage.DeformMeshes = new[] { shell, cabin };
