@@ -1,14 +1,11 @@
 namespace Skyhop.Platform;
 
 /// <summary>
-/// Builds a collision by hand, for tests and tools that deliver contacts without a physics step.
+/// Builds a <see cref="Collision"/> by hand, for tests that hand contacts straight to a component.
+/// Relative velocity in m/s (this body relative to the other); contact points in world space.
 /// </summary>
 public static class CollisionBuilder
 {
-    /// <summary>
-    /// A collision with <paramref name="other"/> (the other object's collider), the velocity of the
-    /// receiving body relative to the other in m/s (world), and its contact points (world).
-    /// </summary>
     public static Collision Create(Collider other, Vector3 relativeVelocity, params ContactPoint[] contacts)
     {
         var collision = new Collision();
