@@ -55,8 +55,6 @@ public static class HudBuilder
         var rung = HudShapes.Element(e, "LadderRung", templates, Vector2.Zero, new Vector2(320, 2 * spacing));
         HudShapes.Line(e, rung.SceneObject, new Vector2(-150, 0), new Vector2(-55, 0), Thin, c);
         HudShapes.Line(e, rung.SceneObject, new Vector2(55, 0), new Vector2(150, 0), Thin, c);
-        HudShapes.Line(e, rung.SceneObject, new Vector2(-150, 0), new Vector2(-150, -10), Thin, c);
-        HudShapes.Line(e, rung.SceneObject, new Vector2(150, 0), new Vector2(150, -10), Thin, c);
         HudShapes.Label(e, "Label", rung.SceneObject, new Vector2(-185, 0), new Vector2(50, 24), "", LabelSize,
             TextAnchor.MiddleRight, c);
 
@@ -139,6 +137,7 @@ public static class HudBuilder
         builder.image = mark;
         builder.imageStartXpos = -210f;
         builder.imageStartYpos = 0f;
+        builder.numberOfLadderImages = 15; // the strip stands still, so only the marks in its window count
         hud.panelHudCompassSteps = strip;
 
         HudShapes.Frame(e, root, centre, new Vector2(420, 44), Thin, c);
