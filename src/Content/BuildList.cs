@@ -16,6 +16,7 @@ public static class BuildList
         (Showcase.SceneName, Showcase.Build),
         (ShowcaseUi.SceneName, ShowcaseUi.Build),
         (PhysicsDemo.SceneName, PhysicsDemo.Build),
+        (DamageDemo.SceneName, DamageDemo.Build),
     };
 
     public static void RegisterAll(SceneManager scenes)
