@@ -54,7 +54,7 @@ public sealed class RoutineScheduler
 
     internal Routine Start(Component owner, IEnumerator body)
     {
-        var r = new Routine(owner, body) { StartedFrame = _engine.Time.FrameCount };
+        var r = new Routine(owner, body);
         if (!owner.IsLive)
         {
             r.IsDone = true;
@@ -133,7 +133,8 @@ public sealed class RoutineScheduler
             r.IsDone = true;
             return;
         }
-        r.StartedFrame = _engine.Time.FrameCount;
+        // Outside a frame the next frame is the one to resume in.
+        r.StartedFrame = _engine.Time.InFrame ? _engine.Time.FrameCount : _engine.Time.FrameCount - 1;
         switch (r.Body.Current)
         {
             case WaitSeconds w:

@@ -40,8 +40,12 @@ public sealed class Time
 
     public bool InPhysicsStep { get; internal set; }
 
+    /// <summary>True between the start and the end of a frame.</summary>
+    internal bool InFrame { get; private set; }
+
     internal void BeginFrame(float realSeconds)
     {
+        InFrame = true;
         UnscaledDeltaTime = Math.Clamp(realSeconds, 0f, MaxFrameTime);
         _frameDelta = UnscaledDeltaTime * _scale;
         RealSinceStartup += realSeconds;
@@ -49,7 +53,11 @@ public sealed class Time
         SinceSceneLoad += _frameDelta;
     }
 
-    internal void EndFrame() => FrameCount++;
+    internal void EndFrame()
+    {
+        FrameCount++;
+        InFrame = false;
+    }
 
     internal void SceneLoaded() => SinceSceneLoad = 0f;
 }
