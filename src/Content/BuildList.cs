@@ -5,6 +5,6 @@ public static class BuildList
 {
     public static void RegisterAll(SceneManager scenes)
     {
-        _ = scenes;
+        scenes.Register(Hangar.SceneName, Hangar.Build);
     }
 }
