@@ -16,7 +16,15 @@ public sealed class CreditState : BaseMenuState
     /// <summary>One person per job, in the same order.</summary>
     public string[] workers = [];
 
-    protected override void OnStart() => m_index = 0;
+    // "Index1", "Index2", ...: made once, so the cycle does not allocate.
+    private string[] _indexLines = [];
+
+    protected override void OnStart()
+    {
+        m_index = 0;
+        _indexLines = new string[jobs.Length + 1];
+        for (int i = 0; i < _indexLines.Length; i++) _indexLines[i] = "Index" + i.ToString();
+    }
 
     protected override void OnFrame()
     {
@@ -24,7 +32,7 @@ public sealed class CreditState : BaseMenuState
         if (m_fadeTime >= 0f) return;
         m_fadeTime = fadeTime;
         m_index++;
-        Log.Info("Index" + m_index);
+        Log.Info(m_index < _indexLines.Length ? _indexLines[m_index] : "Index" + m_index.ToString());
         if (m_index >= jobs.Length) m_index = 0;
     }
 
