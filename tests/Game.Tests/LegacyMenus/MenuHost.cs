@@ -81,6 +81,7 @@ public sealed class ButtonsState : BaseMenuState
     protected override void onDraw()
     {
         Draws++;
+        applySkin();
         for (int i = 0; i < buttons; i++)
             if (addButton(new Rect(0, 40 * i, 100, 30), "B" + i)) Fired.Add(i);
     }
