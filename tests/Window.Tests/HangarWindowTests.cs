@@ -71,6 +71,18 @@ public sealed class HangarSceneTests : IDisposable
     }
 
     [Fact]
+    public void Stage_n_and_start_fly_the_landscapes_by_build_index()
+    {
+        // The legacy screens load by build index: once the landscapes are in the build list they
+        // must follow the main menu at 1–6, in scenario order.
+        var scenes = _host.Engine.Scenes;
+        if (scenes.FindEntry(SceneNames.FarmLandChunked) == null) return;
+        Assert.Equal(SceneNames.MainMenu, scenes.FindEntry(Hangar.MainMenuBuildIndex)?.Name);
+        for (int n = 1; n <= Hangar.LandscapeScenes.Length; n++)
+            Assert.Equal(Hangar.LandscapeScenes[n - 1], scenes.FindEntry(Hangar.FirstLandscapeBuildIndex + n - 1)?.Name);
+    }
+
+    [Fact]
     public void The_first_upgrade_step_is_free()
     {
         Press(Key.Down);
