@@ -5,6 +5,9 @@ public static class BuildList
 {
     public static void RegisterAll(SceneManager scenes)
     {
+        scenes.Register(Placeholder.SceneName, Placeholder.Build);
+        scenes.Register(Showcase.SceneName, Showcase.Build);
+        scenes.Register(ShowcaseUi.SceneName, ShowcaseUi.Build);
         scenes.Register(Hangar.SceneName, Hangar.Build);
     }
 }

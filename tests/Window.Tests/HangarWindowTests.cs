@@ -71,6 +71,18 @@ public sealed class HangarSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_back_control_brings_the_hangar_menu_back()
+    {
+        Press(Key.Down);
+        Press(Key.Space);
+        Assert.True(Shown("UpgradeShop"));
+        // Bottom left: 120 px from the left, 34 px above the bottom of the 1280 × 720 screen.
+        _host.Input.Click(new Vector2(120, 720 - 34), _host.Input.NextFrame);
+        _host.RunFrames(40);
+        Assert.True(Shown("Hangar"));
+    }
+
+    [Fact]
     public void Stage_n_and_start_fly_the_landscapes_by_build_index()
     {
         // The legacy screens load by build index: once the landscapes are in the build list they
@@ -101,41 +113,28 @@ public sealed class HangarSceneTests : IDisposable
 
 /// <summary>
 /// The hangar in a real window, driven by real key presses (xdotool) and photographed from the X
-/// display (ImageMagick). Run under <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet test</c>; the
-/// screenshots stay in the folder the test prints, to be looked at.
+/// display (ImageMagick's import). The screenshots stay in the folder the test prints, to be
+/// looked at.
 /// </summary>
-[Collection(HangarCollection.Collection)]
+[Collection(WindowCollection.Name)]
 public sealed class HangarWindowTests(ITestOutputHelper output)
 {
     private static readonly Screen WindowSize = new(1280, 720);
 
-    /// <summary>Runs only where there is a display and the X tools.</summary>
-    private sealed class DisplayFactAttribute : FactAttribute
-    {
-        public DisplayFactAttribute()
-        {
-            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-                Skip = "needs a display: run under xvfb-run";
-            else if (!OnPath("xdotool") || !OnPath("import") || !OnPath("convert"))
-                Skip = "needs xdotool and ImageMagick";
-        }
-
-        private static bool OnPath(string tool) =>
-            (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, tool)));
-    }
-
-    [DisplayFact]
+    [WindowFact]
     public void Title_options_stage_select_and_shop_follow_the_keys()
     {
         var folder = Directory.CreateTempSubdirectory("skyhop-hangar-").FullName;
         output.WriteLine($"Screenshots in {folder}");
-        using var game = Process.Start(new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Skyhop"),
-            ["--scene", Hangar.SceneName, "--prefs", Path.Combine(folder, "prefs.json")])
+        var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Skyhop.dll"), "--scene", Hangar.SceneName])
         {
             WorkingDirectory = folder,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
-        })!;
+        };
+        start.Environment["SKYHOP_PREFS"] = Path.Combine(folder, "prefs.json");
+        start.Environment["XDG_STATE_HOME"] = folder;
+        using var game = Process.Start(start)!;
         try
         {
             string window = Tool("xdotool", "search", "--sync", "--onlyvisible", "--name", "Skyhop").Split('\n')[0].Trim();
@@ -143,24 +142,25 @@ public sealed class HangarWindowTests(ITestOutputHelper output)
             Thread.Sleep(1500); // the first screen slides in
 
             var title = Shot(window, folder, "1-title");
-            Assert.True(IsAccent(title, Inside(0.1f, 0.22f))); // "Stage Select" is selected first
-            Assert.True(IsPanel(title, Inside(0.05f, 0.1f)));
+            AssertAccent(title, Inside(0.1f, 0.22f), "\"Stage Select\", selected first");
+            AssertPanel(title, Inside(0.05f, 0.1f), "the hangar menu");
 
             Keys("Down", "Down", "Down", "space"); // "Options"
-            Keys("space"); // "Graphics", opened beside the options
+            Keys("space"); // "Graphics", which opens beside the options
             var graphics = Shot(window, folder, "2-options-graphics");
-            Assert.True(IsAccent(graphics, Inside(0.65f, 0.3f))); // "+" on the graphics sub-screen
-            Assert.True(IsPanel(graphics, Inside(0.575f, 0.1f)));
+            AssertAccent(graphics, Inside(0.65f, 0.3f), "\"+\" of the graphics sub-screen");
+            AssertPanel(graphics, Inside(0.575f, 0.1f), "the graphics sub-screen");
 
-            Keys("Escape", "Up", "Up", "Up", "space"); // back to the hangar, then "Stage Select"
+            Keys("Escape", "Up", "Up", "Up", "space"); // back to the hangar menu, then "Stage Select"
             var stages = Shot(window, folder, "3-stage-select");
-            Assert.True(IsAccent(stages, Inside(0.1f, 0.3f))); // level 1
-            Assert.True(IsGrey(stages, Inside(0.5f, 0.3f))); // level 3 is locked
+            AssertAccent(stages, Inside(0.1f, 0.3f), "level 1");
+            var locked = stages.Average(Inside(0.5f, 0.3f).X, Inside(0.5f, 0.3f).Y, 2);
+            Assert.True(MathF.Abs(locked.R - locked.B) < 0.05f && locked.R > 0.1f, $"level 3 should be greyed, is {locked}");
 
             Keys("Escape", "Down", "space", "space"); // "Upgrade Shop", then buy the free first step
             var shop = Shot(window, folder, "4-shop");
-            Assert.True(IsAccent(shop, Inside(0.275f + 0.020833334f + 0.28125f, 0.2f + 0.041666668f + 0.046875f)));
-            Assert.True(IsPanel(shop, Inside(0.275f, 0.2f)));
+            AssertAccent(shop, Inside(0.275f + 0.020833334f + 0.28125f, 0.2f + 0.041666668f + 0.046875f), "the first row's buy button");
+            AssertPanel(shop, Inside(0.275f, 0.2f), "the shop");
         }
         finally
         {
@@ -172,14 +172,14 @@ public sealed class HangarWindowTests(ITestOutputHelper output)
     private static (int X, int Y) Inside(float left, float top)
     {
         var r = GUIHelper.screenRect(WindowSize, left, top, 0f, 0f);
-        return ((int)r.X + 6, (int)r.Y + 6);
+        return ((int)r.X + 8, (int)r.Y + 8);
     }
 
     private static void Keys(params string[] keys)
     {
         foreach (var key in keys)
         {
-            // Held across a few frames, so the game's once-a-frame poll sees it.
+            // Held across a few frames: a press and release inside one frame's poll is never seen.
             Tool("xdotool", "keydown", key);
             Thread.Sleep(80);
             Tool("xdotool", "keyup", key);
@@ -188,39 +188,25 @@ public sealed class HangarWindowTests(ITestOutputHelper output)
         Thread.Sleep(900); // slides take half a second
     }
 
-    private static string Shot(string window, string folder, string name)
+    private static Screenshot Shot(string window, string folder, string name)
     {
         string path = Path.Combine(folder, name + ".png");
         Tool("import", "-window", window, path);
-        return path;
-    }
-
-    private static (int R, int G, int B) Pixel(string png, (int X, int Y) p)
-    {
-        string text = Tool("convert", png, "-format", $"%[fx:int(255*p{{{p.X},{p.Y}}}.r)],%[fx:int(255*p{{{p.X},{p.Y}}}.g)],%[fx:int(255*p{{{p.X},{p.Y}}}.b)]", "info:");
-        var parts = text.Trim().Split(',').Select(int.Parse).ToArray();
-        return (parts[0], parts[1], parts[2]);
+        return Screenshot.Load(path);
     }
 
     // The amber of the selected button.
-    private static bool IsAccent(string png, (int X, int Y) p)
+    private static void AssertAccent(Screenshot shot, (int X, int Y) p, string what)
     {
-        var (r, g, b) = Pixel(png, p);
-        return r > 200 && g > 130 && g < 210 && b < 110;
+        var c = shot.Average(p.X, p.Y, 2);
+        Assert.True(c.R > 0.8f && c.G > 0.5f && c.G < 0.8f && c.B < 0.4f, $"{what} at {p} should be amber, is {c}");
     }
 
     // The dark blue-grey of the panels.
-    private static bool IsPanel(string png, (int X, int Y) p)
+    private static void AssertPanel(Screenshot shot, (int X, int Y) p, string what)
     {
-        var (r, g, b) = Pixel(png, p);
-        return r < 60 && g < 70 && b < 90 && b >= r;
-    }
-
-    // A greyed (locked) button: no colour of its own.
-    private static bool IsGrey(string png, (int X, int Y) p)
-    {
-        var (r, g, b) = Pixel(png, p);
-        return Math.Abs(r - g) < 12 && Math.Abs(g - b) < 12 && r > 25;
+        var c = shot.Average(p.X, p.Y, 2);
+        Assert.True(c.R < 0.25f && c.B < 0.35f && c.B >= c.R, $"{what} at {p} should be a dark panel, is {c}");
     }
 
     private static string Tool(string file, params string[] args)

@@ -33,8 +33,8 @@ public static class Hangar
         var backdrop = Backdrop();
 
         var canvasObject = e.CreateObject("HangarCanvas");
-        canvasObject.AddComponent<Canvas>();
-        canvasObject.AddComponent<RectElement>();
+        // The legacy screens own the arrow keys; the canvas only has a back control for the mouse.
+        canvasObject.AddComponent<Canvas>().KeyboardNavigation = false;
         var backdropImage = Element(e, "Backdrop", canvasObject, Vector2.Zero, Vector2.Zero);
         Stretch(backdropImage);
         backdropImage.SceneObject.AddComponent<Image>().Sprite = new Sprite(backdrop);
@@ -122,7 +122,7 @@ public static class Hangar
     private static readonly Color Panel = new(0.1f, 0.13f, 0.18f, 0.92f);
     private static readonly Color ButtonFace = new(0.2f, 0.25f, 0.33f, 0.96f);
     private static readonly Color Accent = new(0.98f, 0.68f, 0.22f);
-    private static readonly Font GameFont = new("assets/fonts/DejaVuSans.ttf");
+    private static readonly Font GameFont = Font.Default;
 
     private static GuiSkin CreateSkin()
     {
