@@ -29,7 +29,8 @@ public static class Hangar
     public static void Build(Engine e)
     {
         var skin = CreateSkin();
-        var titleSkin = CreateSkin();
+        var titleSkin = CreateSkin(); // the title sizes its fonts by screen width, so it has its own
+
         var backdrop = Backdrop();
 
         var canvasObject = e.CreateObject("HangarCanvas");
@@ -90,7 +91,6 @@ public static class Hangar
         credits.mainMenuGO = hangar.SceneObject;
         credits.backgroundTexture = backdrop;
         credits.fadeTime = 2f;
-        credits.jobs = ["Programmer", "Artist"];
         credits.workers = ["Robin Quill", "Sasha Vale"];
 
         // The title: "Start" and the big title text, shown while the hangar's menu is up.
