@@ -30,7 +30,6 @@ public static class Hangar
     {
         var skin = CreateSkin();
         var titleSkin = CreateSkin(); // the title sizes its fonts by screen width, so it has its own
-
         var backdrop = Backdrop();
 
         var canvasObject = e.CreateObject("HangarCanvas");
