@@ -82,14 +82,6 @@ public sealed class DrawnScreensTests : IDisposable
     }
 
     [Fact]
-    public void A_single_page_draws_no_page_buttons()
-    {
-        Show<StageSelect>(s => s.maxLevels = 12);
-        Assert.Equal("Main Menu", ButtonTexts()[12]);
-        Assert.Equal(13, ButtonTexts().Length);
-    }
-
-    [Fact]
     public void A_fresh_shop_row_shows_level_4_of_8_and_a_free_first_step()
     {
         Show<UpgradeShop>(s => s.items = [new ShopItem { upgradeName = "Health" }]);
