@@ -82,16 +82,20 @@ public sealed class HangarSceneTests : IDisposable
         Assert.True(Shown("Hangar"));
     }
 
-    [Fact]
-    public void Stage_n_and_start_fly_the_landscapes_by_build_index()
+    [Theory]
+    [InlineData(1, SceneNames.FarmLandChunked)]
+    [InlineData(2, SceneNames.IslandSceneChunked)]
+    [InlineData(3, SceneNames.DesertLandScene)]
+    [InlineData(4, SceneNames.FranceLandChunked)]
+    [InlineData(5, SceneNames.WinterScene)]
+    [InlineData(6, SceneNames.EnglandLandChunked)]
+    public void Stage_n_and_start_fly_the_landscapes_by_build_index(int stage, string landscape)
     {
-        // The legacy screens load by build index: once the landscapes are in the build list they
-        // must follow the main menu at 1–6, in scenario order.
-        var scenes = _host.Engine.Scenes;
-        if (scenes.FindEntry(SceneNames.FarmLandChunked) == null) return;
-        Assert.Equal(SceneNames.MainMenu, scenes.FindEntry(Hangar.MainMenuBuildIndex)?.Name);
-        for (int n = 1; n <= Hangar.LandscapeScenes.Length; n++)
-            Assert.Equal(Hangar.LandscapeScenes[n - 1], scenes.FindEntry(Hangar.FirstLandscapeBuildIndex + n - 1)?.Name);
+        // The legacy screens load by build index, never by name.
+        Assert.Equal(stage, SceneNames.BuildIndexOf(landscape));
+        Assert.Equal(0, SceneNames.BuildIndexOf(SceneNames.MainMenu)); // a pause screen's main-menu default
+        var registered = _host.Engine.Scenes.FindEntry(landscape);
+        if (registered != null) Assert.Equal(stage, registered.BuildIndex);
     }
 
     [Fact]

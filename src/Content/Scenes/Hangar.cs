@@ -9,21 +9,9 @@ namespace Skyhop.Content;
 /// </summary>
 public static class Hangar
 {
-    public const string SceneName = "Hangar";
+    public const string SceneName = SceneNames.Hangar;
 
-    // The legacy screens load scenes by build index, so they rely on this order of the build list:
-    // 0 "MainMenu", then the six landscapes in scenario order at 1–6. "Start" loads 1, stage n loads
-    // n, and a pause screen's main-menu button loads 0 (its default).
-    public const int MainMenuBuildIndex = 0;
-    public const int FirstLandscapeBuildIndex = 1;
-
-    /// <summary>The stage names, in build-index order from <see cref="FirstLandscapeBuildIndex"/>.</summary>
-    public static readonly string[] LandscapeScenes =
-    [
-        SceneNames.FarmLandChunked, SceneNames.IslandSceneChunked, SceneNames.DesertLandScene,
-        SceneNames.FranceLandChunked, SceneNames.WinterScene, SceneNames.EnglandLandChunked,
-    ];
-
+    // Stage n loads build index n: the landscapes sit at 1–6 in scenario order (SceneNames.BuildOrder).
     private static readonly string[] StageNames = ["Farmland", "Island", "Desert", "France", "Winter", "England"];
 
     public static void Build(Engine e)
