@@ -15,19 +15,18 @@ public sealed class InfinitePlatform : Component
     private SceneObject? _original;
     private int _gridWidth = 3;
     private int _gridHeight = 3;
-    private SceneObject[,]? _grid;
-    private SceneObject[,]? _nextGrid; // reused for every re-centre
+    private TileGrid<SceneObject>? _grid;
     private bool _initialised;
     private SceneObject? _playerObject;
 
     public int MiddleX => (_gridWidth - 1) / 2;
     public int MiddleY => (_gridHeight - 1) / 2;
-    public SceneObject? Middle => _grid?[MiddleX, MiddleY];
+    public SceneObject? Middle => _grid?.Middle;
 
     internal bool Initialised => _initialised;
     internal int LiveWidth => _gridWidth;
     internal int LiveHeight => _gridHeight;
-    internal SceneObject? TileAt(int column, int row) => _grid?[column, row];
+    internal SceneObject? TileAt(int column, int row) => _grid?.At(column, row);
 
     protected override void OnStart()
     {
@@ -97,12 +96,7 @@ public sealed class InfinitePlatform : Component
             }
         if (found == Middle) return;
 
-        var next = _nextGrid!;
-        for (int i = 0; i < _gridWidth; i++)
-            for (int j = 0; j < _gridHeight; j++)
-                next[GridRules.Wrap(i + dx, _gridWidth), GridRules.Wrap(j + dy, _gridHeight)] = grid[i, j];
-        _grid = next;
-        _nextGrid = grid;
+        grid.Shift(dx, dy);
         UpdatePositions();
     }
 
@@ -110,7 +104,6 @@ public sealed class InfinitePlatform : Component
     {
         // A copy must never drive the original's tiles.
         _grid = null;
-        _nextGrid = null;
         _initialised = false;
     }
 
@@ -128,16 +121,16 @@ public sealed class InfinitePlatform : Component
         {
             // A rebuild keeps the current middle where it is and drops the other tiles.
             _original.Transform.Position = Middle!.Transform.Position;
-            foreach (var tile in _grid)
-                if (tile != _original) Engine.Destroy(tile);
+            for (int i = 0; i < _grid.Width; i++)
+                for (int j = 0; j < _grid.Height; j++)
+                    if (_grid[i, j] != _original) Engine.Destroy(_grid[i, j]);
             // Out of the old parent first, so the new one takes the source's own placement and scale.
             _original.Transform.SetParent(null);
         }
 
         _gridWidth = GridWidth;
         _gridHeight = GridHeight;
-        _grid = new SceneObject[_gridWidth, _gridHeight];
-        _nextGrid = new SceneObject[_gridWidth, _gridHeight];
+        _grid = new TileGrid<SceneObject>(_gridWidth, _gridHeight);
         for (int i = 0; i < _gridWidth; i++)
             for (int j = 0; j < _gridHeight; j++)
                 _grid[i, j] = i == MiddleX && j == MiddleY ? _original : Clone(_original);
@@ -147,7 +140,9 @@ public sealed class InfinitePlatform : Component
         parent.LocalPosition = source.LocalPosition;
         parent.LocalRotation = source.LocalRotation;
         parent.LocalScale = source.LocalScale;
-        foreach (var tile in _grid) tile.Transform.SetParent(parent);
+        for (int i = 0; i < _gridWidth; i++)
+            for (int j = 0; j < _gridHeight; j++)
+                _grid[i, j].Transform.SetParent(parent);
 
         UpdatePositions();
         _initialised = true;

@@ -26,8 +26,7 @@ public sealed class InfiniteTerrain : Component
     private Terrain? _original;
     private int _gridWidth = 5;
     private int _gridHeight = 5;
-    private Terrain[,]? _grid;
-    private Terrain[,]? _nextGrid; // reused for every re-centre
+    private TileGrid<Terrain>? _grid;
     private bool _initialised;
     private SceneObject? _playerObject;
 
@@ -37,7 +36,7 @@ public sealed class InfiniteTerrain : Component
     internal bool Initialised => _initialised;
     internal int LiveWidth => _gridWidth;
     internal int LiveHeight => _gridHeight;
-    internal Terrain? TileAt(int column, int row) => _grid?[column, row];
+    internal Terrain? TileAt(int column, int row) => _grid?.At(column, row);
 
     private int MiddleX => (_gridWidth - 1) / 2;
     private int MiddleY => (_gridHeight - 1) / 2;
@@ -88,7 +87,7 @@ public sealed class InfiniteTerrain : Component
 
         FindPlayerTile(_playerObject.Transform.Position, out int dx, out int dy, out bool onMiddle);
         if (onMiddle) return;
-        ShiftGrid(dx, dy);
+        _grid!.Shift(dx, dy);
         UpdatePositions();
     }
 
@@ -96,7 +95,6 @@ public sealed class InfiniteTerrain : Component
     {
         // A copy must never drive the original's tiles.
         _grid = null;
-        _nextGrid = null;
         _initialised = false;
     }
 
@@ -120,8 +118,7 @@ public sealed class InfiniteTerrain : Component
 
         _gridWidth = GridWidth;
         _gridHeight = GridHeight;
-        _grid = new Terrain[_gridWidth, _gridHeight];
-        _nextGrid = new Terrain[_gridWidth, _gridHeight];
+        _grid = new TileGrid<Terrain>(_gridWidth, _gridHeight);
         for (int i = 0; i < _gridWidth; i++)
             for (int j = 0; j < _gridHeight; j++)
                 _grid[i, j] = Clone(TerrainsToClone![Random.Range(0, templates)]);
@@ -174,8 +171,8 @@ public sealed class InfiniteTerrain : Component
     {
         // Spread the seam rebuilds over a few seconds instead of the frame of the shift.
         yield return new WaitSeconds(Random.Range(1f, 5f));
-        var tile = Cell(x, y);
-        tile?.SetNeighbors(Cell(x - 1, y), Cell(x, y - 1), Cell(x + 1, y), Cell(x, y + 1));
+        var grid = _grid;
+        grid?.At(x, y)?.SetNeighbors(grid.At(x - 1, y), grid.At(x, y - 1), grid.At(x + 1, y), grid.At(x, y + 1));
     }
 
     public Terrain Clone(Terrain template) => TerrainCloning.Clone(Engine, template, CloneChildren);
@@ -222,24 +219,5 @@ public sealed class InfiniteTerrain : Component
         // Over no tile: the grid is re-laid in place.
         dx = dy = 0;
         onMiddle = false;
-    }
-
-    // Cyclic shift by (dx, dy): the player's tile becomes the middle one.
-    private void ShiftGrid(int dx, int dy)
-    {
-        var from = _grid!;
-        var to = _nextGrid!;
-        for (int i = 0; i < _gridWidth; i++)
-            for (int j = 0; j < _gridHeight; j++)
-                to[GridRules.Wrap(i + dx, _gridWidth), GridRules.Wrap(j + dy, _gridHeight)] = from[i, j];
-        _grid = to;
-        _nextGrid = from;
-    }
-
-    private Terrain? Cell(int x, int y)
-    {
-        var grid = _grid;
-        if (grid == null || x < 0 || y < 0 || x >= grid.GetLength(0) || y >= grid.GetLength(1)) return null;
-        return grid[x, y];
     }
 }
