@@ -10,6 +10,8 @@ public sealed class HeadlessHost
     {
         Engine = new Engine(options ?? new EngineOptions { RethrowComponentExceptions = true });
         LogLines = Engine.Log.Capture();
+        // Headless runs must not depend on the machine's network.
+        Engine.Device.ReachabilityOverride = NetworkReachability.ReachableViaLocalAreaNetwork;
         Engine.Input.Source = Input;
         registerScenes?.Invoke(Engine.Scenes);
     }

@@ -22,10 +22,12 @@ public static class Euler
         Vector3 right = Vector3.Transform(Vector3.UnitX, q);
         Vector3 up = Vector3.Transform(Vector3.UnitY, q);
 
-        float sinPitch = Math.Clamp(-forward.Y, -1f, 1f);
-        float pitch = MathF.Asin(sinPitch);
+        // atan2 keeps pitch exact near the vertical, where asin of a sine close to 1 does not; roll and
+        // yaw are merged only within about 0.01 degrees of it (earlier cut-offs lose visible roll).
+        float horizontal = MathF.Sqrt(forward.X * forward.X + forward.Z * forward.Z);
+        float pitch = MathF.Atan2(-forward.Y, horizontal);
         float yaw, roll;
-        if (MathF.Abs(sinPitch) < 0.99999f)
+        if (horizontal > 2e-4f)
         {
             yaw = MathF.Atan2(forward.X, forward.Z);
             roll = MathF.Atan2(right.Y, up.Y);

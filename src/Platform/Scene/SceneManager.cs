@@ -116,8 +116,9 @@ public sealed class SceneManager
     private void Switch(SceneEntry entry)
     {
         var previous = ActiveScene;
-        _engine.Preferences.Save();
         _engine.DestroySceneObjects();
+        // After the destroys, so what components write as they go is saved too.
+        _engine.Preferences.Save();
         _engine.NotifySceneUnloaded();
         Generation++;
         ActiveScene = new SceneInfo(entry.Name, entry.BuildIndex);

@@ -1,0 +1,56 @@
+namespace Skyhop.Platform.Tests;
+
+public sealed class LogFileTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void Lines_are_appended_with_their_level_across_runs()
+    {
+        string path = Path.Combine(_folder.Root, "state", "skyhop", "skyhop.log");
+        foreach (string text in new[] { "first run", "second run" })
+        {
+            var log = new Log();
+            using LogFile file = LogFile.TryOpen(path, out _)!;
+            log.AddSink(file.Write);
+            log.Warning(text);
+            log.Error("Water Hit!");
+        }
+
+        string[] lines = File.ReadAllLines(path);
+        Assert.Equal(4, lines.Length);
+        Assert.EndsWith("[Warning] first run", lines[0], StringComparison.Ordinal);
+        Assert.EndsWith("[Error] Water Hit!", lines[3], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_large_file_is_rolled_over_when_opened()
+    {
+        string path = _folder.File("skyhop.log");
+        File.WriteAllText(path, new string('x', (int)LogFile.RolloverBytes + 1));
+        using (LogFile file = LogFile.TryOpen(path, out _)!) file.Write(new LogLine(LogLevel.Information, "fresh"));
+        Assert.Single(File.ReadAllLines(path));
+        Assert.True(new FileInfo(path + ".1").Length > LogFile.RolloverBytes);
+    }
+
+    [Fact]
+    public void An_unusable_path_is_reported_instead_of_thrown()
+    {
+        string blocker = _folder.File("blocker");
+        File.WriteAllText(blocker, "");
+        Assert.Null(LogFile.TryOpen(Path.Combine(blocker, "skyhop.log"), out string? failure));
+        Assert.False(string.IsNullOrEmpty(failure));
+    }
+
+    [Theory]
+    [InlineData("/state", "/home/pilot", "/state/skyhop/skyhop.log")]
+    [InlineData(null, "/home/pilot", "/home/pilot/.local/state/skyhop/skyhop.log")]
+    [InlineData("not/absolute", "/home/pilot", "/home/pilot/.local/state/skyhop/skyhop.log")]
+    public void The_file_lives_in_the_state_folder(string? stateHome, string home, string expected)
+    {
+        var environment = new Dictionary<string, string?> { ["XDG_STATE_HOME"] = stateHome, ["HOME"] = home };
+        Assert.Equal(expected, LogFile.DefaultPath(name => environment.GetValueOrDefault(name)));
+    }
+}
