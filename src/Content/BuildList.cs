@@ -8,5 +8,6 @@ public static class BuildList
         scenes.Register(Placeholder.SceneName, Placeholder.Build);
         scenes.Register(Showcase.SceneName, Showcase.Build);
         scenes.Register(ShowcaseUi.SceneName, ShowcaseUi.Build);
+        scenes.Register(WorldDemo.SceneName, WorldDemo.Build);
     }
 }

@@ -6,8 +6,9 @@ namespace Skyhop.Bench;
 
 /// <summary>
 /// The endless terrain grid on a 5 × 5 grid of 2,000 m tiles with colliders: the steady frame
-/// (airport masking and the containment scan) and one re-centre (24 tile and collider moves plus
-/// 25 neighbour-link routines), each against an empty scene's frame.
+/// (airport masking and the containment scan, against the same scene with the grid switched off)
+/// and one re-centre (24 tile and collider moves plus 25 neighbour-link routines, against a
+/// steady frame).
 /// </summary>
 public sealed class TerrainGridMeasurement : IMeasurement
 {
@@ -18,13 +19,14 @@ public sealed class TerrainGridMeasurement : IMeasurement
 
     public void Run(Report report)
     {
-        var empty = new HeadlessHost().LoadScene("Empty", _ => { });
-        var (emptyUs, _) = Timing.Measure(() => empty.Engine.RunFrame(Frame), 600, 6000);
-
-        var (host, player) = BuildGrid();
+        var (host, player, grid) = BuildGrid();
+        // The same scene with the grid switched off is the baseline: tiles, colliders, physics.
+        grid.IsEnabled = false;
+        var (baseUs, _) = Timing.Measure(() => host.Engine.RunFrame(Frame), 600, 6000);
+        grid.IsEnabled = true;
         var (steadyUs, steadyBytes) = Timing.Measure(() => host.Engine.RunFrame(Frame), 600, 6000);
         report.Add(Name, "steady frame, 5 x 5 grid", steadyUs, "µs");
-        report.Add(Name, "masking and containment (over an empty frame)", steadyUs - emptyUs, "µs");
+        report.Add(Name, "masking and containment (grid on minus off)", steadyUs - baseUs, "µs");
         report.Add(Name, "allocated per steady frame", steadyBytes, "bytes");
 
         // Each measured frame crosses one tile border; between them the neighbour links run out.
@@ -51,9 +53,10 @@ public sealed class TerrainGridMeasurement : IMeasurement
         report.Add(Name, "allocated per re-centre", bytes / (double)runs, "bytes");
     }
 
-    private static (HeadlessHost Host, SceneObject Player) BuildGrid()
+    private static (HeadlessHost Host, SceneObject Player, InfiniteTerrain Grid) BuildGrid()
     {
         SceneObject player = null!;
+        InfiniteTerrain grid = null!;
         var host = new HeadlessHost().LoadScene("Grid", e =>
         {
             var templates = new Terrain[3];
@@ -75,7 +78,7 @@ public sealed class TerrainGridMeasurement : IMeasurement
             goal.Transform.Position = new Vector3(50_000, 0, 30_000);
 
             var world = Terrain.CreateTerrainObject(e, templates[0].Data!, "World");
-            var grid = world.AddComponent<InfiniteTerrain>();
+            grid = world.AddComponent<InfiniteTerrain>();
             grid.TerrainsToClone = templates;
             grid.TerrainAirport = airport.GetComponent<Terrain>();
             grid.AirportMarker = marker.Transform;
@@ -86,6 +89,6 @@ public sealed class TerrainGridMeasurement : IMeasurement
             player.Transform.Position = new Vector3(1000, 500, 1000);
         });
         host.RunFrames(2);
-        return (host, player);
+        return (host, player, grid);
     }
 }
