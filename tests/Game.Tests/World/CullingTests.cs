@@ -159,4 +159,77 @@ public class CullingTests
         Assert.False(e.Find("lod2 lower case")!.GetComponent<MeshRenderer>()!.IsEnabled);
         Assert.False(e.Find("Fence")!.GetComponent<MeshRenderer>()!.IsEnabled);
     }
+
+    // A trigger zone at the origin swapping two groups, a wall far ahead (+z) for the centre ray,
+    // and the main camera on a kinematic body that code moves through the zone.
+    private static (HeadlessHost Host, SceneObject Camera, SceneObject Inner, SceneObject Outer) LodZone(Vector3 look)
+    {
+        SceneObject camera = null!, inner = null!, outer = null!;
+        var host = new HeadlessHost { FrameTime = 0.02f }.LoadScene("Lod", e =>
+        {
+            inner = e.CreateObject("Detailed");
+            outer = e.CreateObject("Coarse");
+            inner.SetActive(false);
+            var zone = e.CreateObject("Zone");
+            var box = zone.AddComponent<BoxCollider>();
+            box.Size = new Vector3(10, 10, 10);
+            box.IsTrigger = true;
+            var lod = zone.AddComponent<LODManager>();
+            lod.LODInner = inner;
+            lod.LODOuter = outer;
+            var wall = e.CreateObject("Wall");
+            wall.Transform.Position = new Vector3(0, 0, 100);
+            wall.AddComponent<BoxCollider>().Size = new Vector3(400, 400, 1);
+
+            camera = e.CreateObject("Main Camera");
+            camera.Tag = "MainCamera";
+            camera.Layer = 2; // its own collider must not stop the centre ray
+            camera.AddComponent<Camera>();
+            camera.AddComponent<SphereCollider>();
+            camera.AddComponent<PhysicsBody>().IsKinematic = true;
+            camera.Transform.Position = new Vector3(0, 0, -20);
+            camera.Transform.Rotation = MathX.LookRotation(look);
+        });
+        host.RunFrames(3);
+        return (host, camera, inner, outer);
+    }
+
+    [Fact]
+    public void The_main_camera_looking_at_something_swaps_the_groups_on_entry_and_exit()
+    {
+        var (host, camera, inner, outer) = LodZone(Vector3.UnitZ);
+        camera.Transform.Position = Vector3.Zero;
+        host.RunFrames(3);
+        Assert.True(inner.ActiveSelf);
+        Assert.False(outer.ActiveSelf);
+        camera.Transform.Position = new Vector3(0, 0, 20);
+        host.RunFrames(3);
+        Assert.False(inner.ActiveSelf);
+        Assert.True(outer.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_camera_looking_at_open_sky_changes_neither_group()
+    {
+        var (host, camera, inner, outer) = LodZone(Vector3.UnitY);
+        camera.Transform.Position = Vector3.Zero;
+        host.RunFrames(3);
+        Assert.False(inner.ActiveSelf);
+        Assert.True(outer.ActiveSelf);
+    }
+
+    [Fact]
+    public void Other_objects_entering_the_zone_are_ignored()
+    {
+        var (host, _, inner, outer) = LodZone(Vector3.UnitZ);
+        var aircraft = host.Engine.CreateObject("Aircraft");
+        aircraft.AddComponent<SphereCollider>();
+        aircraft.AddComponent<PhysicsBody>().IsKinematic = true;
+        aircraft.Transform.Position = new Vector3(0, 0, -30);
+        host.RunFrames(3);
+        aircraft.Transform.Position = Vector3.Zero;
+        host.RunFrames(3);
+        Assert.False(inner.ActiveSelf);
+        Assert.True(outer.ActiveSelf);
+    }
 }
