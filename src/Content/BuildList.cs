@@ -8,6 +8,7 @@ public static class BuildList
 {
     private static readonly Dictionary<string, Action<Engine>> GameScenes = new()
     {
+        [SceneNames.Hangar] = Hangar.Build,
     };
 
     private static readonly (string Name, Action<Engine> Build)[] Demos =

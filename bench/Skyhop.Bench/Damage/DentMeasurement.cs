@@ -58,9 +58,11 @@ public sealed class DentMeasurement : IMeasurement
             body = car.AddComponent<PhysicsBody>();
             body.UseGravity = false;
             hull = car.AddComponent<BoxCollider>();
-            wall = e.CreateObject("Wall").AddComponent<BoxCollider>();
+            var far = e.CreateObject("Wall");
+            far.Transform.Position = new Vector3(0, -100, 0); // out of the physics step's way
+            wall = far.AddComponent<BoxCollider>();
             var collider = e.CreateObject("CollisionHull", car).AddComponent<MeshCollider>();
-            collider.SharedMesh = Grid();
+            collider.SharedMesh = Slab();
             damage = car.AddComponent<CarDamage>();
             damage.DeformMeshes = new[] { MeshObject(e, "Body", car) };
             damage.DeformColliders = new[] { collider };
@@ -69,7 +71,8 @@ public sealed class DentMeasurement : IMeasurement
             damage.impactIntervalRandom = 0f;
         });
         var hit = Hit(hull, wall, new Vector3(0, 0, -3f));
-        body.Velocity = new Vector3(0, 0, -3f);
+        var closing = new Vector3(0, 0, -3f);
+        body.Velocity = closing;
 
         var (us, bytes) = Timing.Measure(() => CollisionEnter(damage, hit), 200, 5000);
         report.Add(Name, "CarDamage collision entry, 2000 vertices", us, "µs");
@@ -77,6 +80,9 @@ public sealed class DentMeasurement : IMeasurement
 
         (us, bytes) = Timing.Measure(() =>
         {
+            // Back in place and closing on the contact again, as if it were pressed against a wall.
+            body.Transform.Position = Vector3.Zero;
+            body.Velocity = closing;
             CollisionStay(damage, hit);
             host.Engine.RunFrame(1f / 60f);
         }, 100, 2000);
@@ -84,6 +90,7 @@ public sealed class DentMeasurement : IMeasurement
         report.Add(Name, "CarDamage allocated per latched frame", bytes, "bytes");
 
         body.Velocity = Vector3.Zero;
+        body.Transform.Position = Vector3.Zero;
         damage.DoBounce();
         (us, bytes) = Timing.Measure(() => host.Engine.RunFrame(1f / 60f), 60, 240);
         report.Add(Name, "CarDamage repair frame", us, "µs");
@@ -111,6 +118,29 @@ public sealed class DentMeasurement : IMeasurement
                 int i = y * Columns + x;
                 triangles.AddRange(new[] { i, i + Columns, i + 1, i + 1, i + Columns, i + Columns + 1 });
             }
+        var mesh = new Mesh { Vertices = vertices, Triangles = triangles.ToArray() };
+        mesh.RecalculateNormals();
+        mesh.RecalculateBounds();
+        return mesh;
+    }
+
+    /// <summary>A collision hull needs a volume: two 1,000-vertex sheets 0.2 m apart (2,000 vertices).</summary>
+    private static Mesh Slab()
+    {
+        const int columns = 25, rows = 40;
+        var vertices = new Vector3[2 * columns * rows];
+        for (int layer = 0; layer < 2; layer++)
+            for (int y = 0; y < rows; y++)
+                for (int x = 0; x < columns; x++)
+                    vertices[(layer * rows + y) * columns + x] = new Vector3(x * 0.08f - 1f, y * 0.04f - 0.8f, layer * 0.2f);
+        var triangles = new List<int>();
+        for (int layer = 0; layer < 2; layer++)
+            for (int y = 0; y + 1 < rows; y++)
+                for (int x = 0; x + 1 < columns; x++)
+                {
+                    int i = (layer * rows + y) * columns + x;
+                    triangles.AddRange(new[] { i, i + columns, i + 1, i + 1, i + columns, i + columns + 1 });
+                }
         var mesh = new Mesh { Vertices = vertices, Triangles = triangles.ToArray() };
         mesh.RecalculateNormals();
         mesh.RecalculateBounds();

@@ -42,6 +42,29 @@ public static class HudBuilder
         return hud;
     }
 
+    /// <summary>
+    /// Creates the flight readout panel (altitude, speed, throttle) in the bottom-left corner of its
+    /// own overlay canvas, reading <paramref name="plane"/> and feeding <paramref name="hud"/>.
+    /// </summary>
+    public static AeroplaneGUI BuildReadout(Engine e, AeroplaneController? plane, HudController? hud, Color? colour = null)
+    {
+        Color c = colour ?? Color.White;
+        var root = e.CreateObject("FlightReadout");
+        root.AddComponent<Canvas>();
+        var panel = HudShapes.Panel(e, "Panel", root, new Vector2(-640 + 110, -360 + 60), new Vector2(190, 96),
+            new Color(0f, 0f, 0f, 0.45f));
+        var readout = root.AddComponent<AeroplaneGUI>();
+        readout.plane = plane;
+        readout.HudControllerObject = hud;
+        readout.Altitude = ReadoutLine(e, panel.SceneObject, "Altitude", 28, c);
+        readout.Speed = ReadoutLine(e, panel.SceneObject, "Speed", 0, c);
+        readout.Throttle = ReadoutLine(e, panel.SceneObject, "Throttle", -28, c);
+        return readout;
+    }
+
+    private static Text ReadoutLine(Engine e, SceneObject panel, string name, float y, Color c) =>
+        HudShapes.Label(e, name, panel, new Vector2(0, y), new Vector2(170, 26), "", 20f, TextAnchor.MiddleLeft, c);
+
     private static void BuildAttitude(Engine e, SceneObject root, SceneObject templates, HudController hud, Color c)
     {
         var window = HudShapes.Window(e, "AttitudeWindow", root, Vector2.Zero, new Vector2(560, 420));
