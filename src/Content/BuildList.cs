@@ -17,6 +17,7 @@ public static class BuildList
         (Showcase.SceneName, Showcase.Build),
         (ShowcaseUi.SceneName, ShowcaseUi.Build),
         (PhysicsDemo.SceneName, PhysicsDemo.Build),
+        (WorldDemo.SceneName, WorldDemo.Build),
         (DamageDemo.SceneName, DamageDemo.Build),
         (TestField.SceneName, TestField.Build),
     };
