@@ -5,6 +5,8 @@ public static class BuildList
 {
     public static void RegisterAll(SceneManager scenes)
     {
-        _ = scenes;
+        scenes.Register(Placeholder.SceneName, Placeholder.Build);
+        scenes.Register(Showcase.SceneName, Showcase.Build);
+        scenes.Register(ShowcaseUi.SceneName, ShowcaseUi.Build);
     }
 }

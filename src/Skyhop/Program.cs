@@ -1,1 +1,56 @@
+using Skyhop;
+using Skyhop.Content;
+using Skyhop.Platform.Raylib;
+
+if (!CommandLine.TryParse(args, out var options, out var error))
+{
+    Console.Error.WriteLine(error);
+    Console.Error.WriteLine(CommandLine.Usage);
+    return 2;
+}
+if (options.Help)
+{
+    Console.WriteLine(CommandLine.Usage);
+    return 0;
+}
+if (!options.Headless && GameWindow.MissingDisplayMessage() is { } noDisplay)
+{
+    Console.Error.WriteLine(noDisplay);
+    return 1;
+}
+
+var engine = new Engine(new EngineOptions
+{
+    PreferencesPath = PreferenceStore.DefaultPath(options.PreferencesPath, UserFolders.ProcessEnvironment),
+});
+using var logFile = LogFile.TryOpen(LogFile.DefaultPath(UserFolders.ProcessEnvironment), out _);
+if (logFile != null) engine.Log.AddSink(logFile.Write);
+#if DEBUG
+engine.Log.AddSink(ConsoleLog.Write);
+#endif
+BuildList.RegisterAll(engine.Scenes);
+var scenes = engine.Scenes.BuildList;
+string? startScene = options.Scene ?? (scenes.Count > 0 ? scenes[0].Name : null);
+if (startScene == null || engine.Scenes.FindEntry(startScene) == null)
+{
+    Console.Error.WriteLine($"Unknown scene '{startScene}'. Scenes: {string.Join(", ", scenes.Select(s => s.Name))}");
+    return 2;
+}
+engine.Scenes.LoadNow(startScene);
+
+if (options.Headless)
+{
+    for (int i = 0; i < options.Frames && !engine.App.QuitRequested; i++) engine.RunFrame(1f / 60f);
+    engine.Shutdown();
+    return 0;
+}
+
+var window = new GameWindow(new WindowOptions
+{
+    Fullscreen = options.Fullscreen,
+    Frames = options.Frames,
+    ScreenshotPath = options.ScreenshotPath,
+});
+window.Run(engine);
+if (options.Stats) Console.WriteLine($"Frame stats: {window.Stats}");
 return 0;

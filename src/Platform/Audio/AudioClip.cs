@@ -1,9 +1,11 @@
 namespace Skyhop.Platform;
 
-/// <summary>Mono samples in −1..1 at a sample rate; loops are played seamlessly by sources.</summary>
+/// <summary>Mono samples in −1..1 at a sample rate (hertz); loops are played seamlessly by sources.</summary>
 public sealed class AudioClip
 {
-    public AudioClip(string name, float[] samples, int sampleRate = 44100)
+    public const int DefaultSampleRate = 44100;
+
+    public AudioClip(string name, float[] samples, int sampleRate = DefaultSampleRate)
     {
         Name = name;
         Samples = samples;

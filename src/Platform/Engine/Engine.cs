@@ -21,12 +21,13 @@ public sealed partial class Engine
         Preferences = new PreferenceStore(Options.PreferencesPath, Log);
         Device = new DeviceInfo();
         App = new Application(Log);
-        Input = new Input(Screen);
+        Input = new Input(Screen, Time);
         Scenes = new SceneManager(this);
         Routines = new RoutineScheduler(this);
         Physics = new PhysicsWorld(this);
         Rendering = new RenderingSystem(this);
         Gui = new Gui(this);
+        Canvases = new CanvasSystem(this);
         Audio = new AudioSystem(this);
     }
 
@@ -44,6 +45,7 @@ public sealed partial class Engine
     public PhysicsWorld Physics { get; }
     public RenderingSystem Rendering { get; }
     public Gui Gui { get; }
+    public CanvasSystem Canvases { get; }
     public AudioSystem Audio { get; }
 
     /// <summary>Draws each frame; null when running headless.</summary>

@@ -1,66 +1,195 @@
 namespace Skyhop.Platform;
 
-/// <summary>Look of one kind of GUI control.</summary>
-public sealed class GuiStyle
-{
-    public GuiStyle(string name) => Name = name;
-    public string Name { get; }
-    public Font? Font { get; set; }
-    public int FontSize { get; set; }
-    public Color TextColor { get; set; } = Color.White;
-    public Color Background { get; set; } = new(0.1f, 0.12f, 0.16f, 0.85f);
-    public Texture2D? BackgroundTexture { get; set; }
-    public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
-}
-
-/// <summary>A set of named GUI styles: box, label, button and custom ones such as "Selected".</summary>
-public sealed class GuiSkin
-{
-    private readonly Dictionary<string, GuiStyle> _custom = new(StringComparer.Ordinal);
-
-    public Font? Font { get; set; }
-    public GuiStyle Box { get; set; } = new("box");
-    public GuiStyle Label { get; set; } = new("label");
-    public GuiStyle Button { get; set; } = new("button");
-
-    public void AddStyle(GuiStyle style) => _custom[style.Name] = style;
-
-    /// <summary>The named style, or null.</summary>
-    public GuiStyle? FindStyle(string name) => _custom.TryGetValue(name, out var s) ? s : null;
-}
-
-/// <summary>A font file and the size it was asked for; the backend loads it.</summary>
-public sealed class Font
-{
-    public Font(string path) => Path = path;
-    public string Path { get; }
-}
-
 public enum ScaleMode { StretchToFill, ScaleAndCrop, ScaleToFit }
 
-// STUB: the pass records commands and answers clicks once the GUI system lands.
 /// <summary>
-/// The immediate-mode GUI, drawn in the GUI pass of each frame. Rectangles are pixels with the
-/// origin at the top left. Buttons return true on release inside them.
+/// The immediate-mode GUI, used in the GUI pass of each frame (<c>OnGui</c>). Rectangles are
+/// pixels with the origin at the top left. Each call records what to draw and answers the
+/// pointer: a button is true in the pass where the left button is released inside it after
+/// being pressed inside it. While <see cref="Enabled"/> is false controls are drawn greyed and
+/// ignore the pointer.
 /// </summary>
 public sealed class Gui
 {
-    internal Gui(Engine engine) => _ = engine;
+    private readonly Engine _engine;
+    private readonly GuiSkin _defaultSkin = new();
+    private readonly List<GuiCommand> _commands = new();
+    private GuiSkin? _skin;
+    private int _nextControl;
+    private int _hotControl;
+    private float _grabOffset;
+    private bool _pressTaken;
 
-    public GuiSkin Skin { get; set; } = new();
+    internal Gui(Engine engine) => _engine = engine;
 
-    /// <summary>While false, controls are drawn greyed and cannot be used.</summary>
+    /// <summary>The skin used by the calls that follow; null goes back to the built-in one.</summary>
+    public GuiSkin Skin
+    {
+        get => _skin ?? _defaultSkin;
+        set => _skin = value;
+    }
+
+    /// <summary>While false, controls are drawn greyed and cannot be used. Reset to true each pass.</summary>
     public bool Enabled { get; set; } = true;
 
-    internal void BeginPass() => Enabled = true;
-    internal void EndPass() { }
+    /// <summary>What the last pass drew, in order.</summary>
+    public IReadOnlyList<GuiCommand> Commands => _commands;
 
-    public void Box(Rect r, string text, GuiStyle? style = null) { }
-    public void Label(Rect r, string text, GuiStyle? style = null) { }
-    public bool Button(Rect r, string text, GuiStyle? style = null) => false;
+    internal void BeginPass()
+    {
+        Enabled = true;
+        _skin = null;
+        _nextControl = 0;
+        _pressTaken = false;
+        _commands.Clear();
+    }
 
-    /// <summary>A vertical slider: <paramref name="topValue"/> at the top end, <paramref name="bottomValue"/> at the bottom.</summary>
-    public float VerticalSlider(Rect r, float value, float topValue, float bottomValue) => value;
+    internal void EndPass()
+    {
+        // A press that no control took, or a release, ends any capture.
+        if (!_engine.Input.GetMouseButton(MouseButton.Left)) _hotControl = 0;
+    }
 
-    public void DrawTexture(Rect r, Texture2D texture, ScaleMode mode = ScaleMode.StretchToFill) { }
+    public void Box(Rect r, string text, GuiStyle? style = null) =>
+        Add(GuiCommandKind.Box, r, text, style ?? Skin.Box, ControlState.Normal);
+
+    public void Label(Rect r, string text, GuiStyle? style = null) =>
+        Add(GuiCommandKind.Label, r, text, style ?? Skin.Label, ControlState.Normal);
+
+    /// <summary>A push button; true in the pass it is clicked (released inside after a press inside).</summary>
+    public bool Button(Rect r, string text, GuiStyle? style = null)
+    {
+        int id = ++_nextControl;
+        var input = _engine.Input;
+        var pointer = input.PointerFromTopLeft;
+        bool inside = r.Contains(pointer);
+        bool clicked = false;
+        if (Enabled)
+        {
+            if (TakePress(inside)) _hotControl = id;
+            if (_hotControl == id && input.GetMouseButtonUp(MouseButton.Left))
+            {
+                clicked = inside;
+                _hotControl = 0;
+            }
+        }
+        var state = !Enabled ? ControlState.Normal
+            : _hotControl == id ? ControlState.Active
+            : inside && !input.GetMouseButton(MouseButton.Left) ? ControlState.Hover
+            : ControlState.Normal;
+        Add(GuiCommandKind.Button, r, text, style ?? Skin.Button, state);
+        return clicked;
+    }
+
+    /// <summary>
+    /// A vertical slider: <paramref name="topValue"/> at the top end, <paramref name="bottomValue"/>
+    /// at the bottom. Pressing the thumb drags it; pressing the track jumps the thumb there.
+    /// Returns the (possibly changed) value.
+    /// </summary>
+    public float VerticalSlider(Rect r, float value, float topValue, float bottomValue)
+    {
+        int id = ++_nextControl;
+        var input = _engine.Input;
+        var pointer = input.PointerFromTopLeft;
+        var thumbStyle = Skin.VerticalSliderThumb;
+        float thumbHeight = MathF.Min(r.Height, thumbStyle.FixedHeight > 0 ? thumbStyle.FixedHeight : r.Width);
+        float travel = r.Height - thumbHeight;
+        float range = bottomValue - topValue;
+        float t = range == 0 ? 0 : Math.Clamp((value - topValue) / range, 0f, 1f);
+        var thumb = new Rect(r.X, r.Y + t * travel, r.Width, thumbHeight);
+
+        if (Enabled)
+        {
+            if (TakePress(r.Contains(pointer)))
+            {
+                _hotControl = id;
+                _grabOffset = thumb.Contains(pointer) ? pointer.Y - thumb.Y : thumbHeight * 0.5f;
+            }
+            if (_hotControl == id && travel > 0)
+            {
+                t = Math.Clamp((pointer.Y - _grabOffset - r.Y) / travel, 0f, 1f);
+                value = topValue + t * range;
+                thumb = new Rect(r.X, r.Y + t * travel, r.Width, thumbHeight);
+            }
+        }
+        var state = Enabled && _hotControl == id ? ControlState.Active : ControlState.Normal;
+        Add(GuiCommandKind.SliderTrack, r, null, Skin.VerticalSlider, ControlState.Normal);
+        Add(GuiCommandKind.SliderThumb, thumb, null, thumbStyle, state);
+        return value;
+    }
+
+    /// <summary>Draws a texture in a rectangle: stretched, cropped to fill, or fitted inside.</summary>
+    public void DrawTexture(Rect r, Texture2D texture, ScaleMode mode = ScaleMode.StretchToFill)
+    {
+        var dest = r;
+        var source = new Rect(0, 0, texture.Width, texture.Height);
+        float textureAspect = texture.Height == 0 ? 1 : texture.Width / (float)texture.Height;
+        float rectAspect = r.Height == 0 ? 1 : r.Width / r.Height;
+        if (mode == ScaleMode.ScaleToFit)
+        {
+            if (textureAspect > rectAspect) { float h = r.Width / textureAspect; dest = new Rect(r.X, r.Y + (r.Height - h) * 0.5f, r.Width, h); }
+            else { float w = r.Height * textureAspect; dest = new Rect(r.X + (r.Width - w) * 0.5f, r.Y, w, r.Height); }
+        }
+        else if (mode == ScaleMode.ScaleAndCrop)
+        {
+            if (textureAspect > rectAspect) { float w = texture.Height * rectAspect; source = new Rect((texture.Width - w) * 0.5f, 0, w, texture.Height); }
+            else { float h = texture.Width / rectAspect; source = new Rect(0, (texture.Height - h) * 0.5f, texture.Width, h); }
+        }
+        var tint = Enabled ? Color.White : Greyed(Color.White);
+        _commands.Add(new GuiCommand
+        {
+            Kind = GuiCommandKind.Texture, Rect = dest, Texture = texture, Source = source,
+            Background = tint, Enabled = Enabled, Font = Font.Default,
+        });
+    }
+
+    // The first enabled control under a fresh press takes it.
+    private bool TakePress(bool inside)
+    {
+        if (_pressTaken || !inside || !_engine.Input.GetMouseButtonDown(MouseButton.Left)) return false;
+        _pressTaken = true;
+        return true;
+    }
+
+    private void Add(GuiCommandKind kind, Rect r, string? text, GuiStyle style, ControlState state)
+    {
+        var skin = Skin;
+        var background = state switch
+        {
+            ControlState.Hover => style.HoverBackground ?? Shade(style.Background, 1.25f),
+            ControlState.Active => style.ActiveBackground ?? Shade(style.Background, 0.75f),
+            _ => style.Background,
+        };
+        var textColor = style.TextColor;
+        if (!Enabled)
+        {
+            background = Greyed(background);
+            textColor = Greyed(textColor);
+        }
+        _commands.Add(new GuiCommand
+        {
+            Kind = kind,
+            Rect = r,
+            Text = text,
+            Font = style.Font ?? skin.Font ?? Font.Default,
+            FontSize = style.FontSize > 0 ? style.FontSize : skin.FontSize,
+            TextColor = textColor,
+            Background = background,
+            Texture = style.BackgroundTexture,
+            Source = style.BackgroundTexture == null ? default : new Rect(0, 0, style.BackgroundTexture.Width, style.BackgroundTexture.Height),
+            Alignment = style.Alignment,
+            Padding = style.Padding,
+            Enabled = Enabled,
+        });
+    }
+
+    private static Color Shade(Color c, float k) => new(MathF.Min(1, c.R * k + (k > 1 ? 0.05f : 0)), MathF.Min(1, c.G * k + (k > 1 ? 0.05f : 0)), MathF.Min(1, c.B * k + (k > 1 ? 0.05f : 0)), c.A);
+
+    private static Color Greyed(Color c)
+    {
+        float grey = (c.R + c.G + c.B) / 3f;
+        return new Color(grey, grey, grey, c.A * 0.5f);
+    }
+
+    private enum ControlState { Normal, Hover, Active }
 }

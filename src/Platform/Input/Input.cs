@@ -8,10 +8,17 @@ namespace Skyhop.Platform;
 public sealed partial class Input
 {
     private readonly Screen _screen;
+    private readonly Time _time;
     private readonly InputState _current = new();
     private readonly InputState _previous = new();
 
-    internal Input(Screen screen) => _screen = screen;
+    internal Input(Screen screen, Time time)
+    {
+        _screen = screen;
+        _time = time;
+        Bindings = new KeyBindings(this);
+        VirtualAxes = new VirtualAxes(this, screen);
+    }
 
     /// <summary>Where raw state comes from; none means nothing is ever pressed.</summary>
     public IInputSource? Source { get; set; }
@@ -32,8 +39,8 @@ public sealed partial class Input
     public bool GetKeyDown(Key key) => _current.Keys[(int)key] && !_previous.Keys[(int)key];
     public bool GetKeyUp(Key key) => !_current.Keys[(int)key] && _previous.Keys[(int)key];
 
-    /// <summary>The platform back key (Escape on the desktop), pressed this frame.</summary>
-    public bool BackKeyPressed => GetKeyDown(Key.Escape);
+    /// <summary>The platform back key (Escape on the desktop, as bound), pressed this frame.</summary>
+    public bool BackKeyPressed => Bindings.Pressed(InputAction.Back);
 
     public bool GetMouseButton(MouseButton b) => _current.MouseButtons[(int)b];
     public bool GetMouseButtonDown(MouseButton b) => _current.MouseButtons[(int)b] && !_previous.MouseButtons[(int)b];

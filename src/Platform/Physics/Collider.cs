@@ -1,64 +1,89 @@
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+
 namespace Skyhop.Platform;
 
-/// <summary>Friction and bounciness of a surface.</summary>
-public sealed class PhysicsMaterial
-{
-    public float DynamicFriction { get; set; } = 0.6f;
-    public float StaticFriction { get; set; } = 0.6f;
-    public float Bounciness { get; set; }
-}
-
-// STUB: the Jitter2-backed colliders replace the bodies of these members.
 /// <summary>
 /// A collision shape on a scene object. It belongs to the nearest body on its object or a parent;
-/// without one it is static. Its layer is its object's layer.
+/// without one it is static. Its layer is its object's layer; a disabled collider takes part in
+/// nothing (no contacts, no ray hits).
 /// </summary>
 public abstract class Collider : Component
 {
-    /// <summary>Reports overlaps (trigger entry and exit) instead of colliding.</summary>
-    public bool IsTrigger { get; set; }
+    private bool _isTrigger;
+    private PhysicsMaterial? _material;
 
-    public PhysicsMaterial? Material { get; set; }
+    /// <summary>Reports overlaps (trigger entry and exit) instead of colliding.</summary>
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            ShapeChanged();
+        }
+    }
+
+    public PhysicsMaterial? Material
+    {
+        get => _material;
+        set
+        {
+            _material = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>The body this collider belongs to, if any.</summary>
-    public PhysicsBody? AttachedBody => SceneObject.GetComponentInParent<PhysicsBody>();
+    public PhysicsBody? AttachedBody => State.Registered ? State.Body : SceneObject.GetComponentInParent<PhysicsBody>();
 
     /// <summary>World-space bounding box.</summary>
     public virtual Bounds Bounds => new(Transform.Position, Vector3.Zero);
+
+    internal ColliderState State = new();
+
+    /// <summary>The collider's convex shape in its object's frame, scaled; null if it has none.</summary>
+    internal abstract RigidBodyShape? CreateShape(Vector3 scale);
+
+    /// <summary>Where the shape made by <see cref="CreateShape"/> sits in the object's frame, scaled.</summary>
+    internal virtual Vector3 ShapeOffset(Vector3 scale) => Vector3.Zero;
+
+    /// <summary>How that shape is turned in the object's frame.</summary>
+    internal virtual Quaternion ShapeRotation => Quaternion.Identity;
+
+    /// <summary>Call when anything that shapes the collider changes.</summary>
+    protected void ShapeChanged()
+    {
+        if (State.Registered) Engine.Physics.ColliderChanged(this);
+    }
+
+    protected internal override void OnEnable() => Engine.Physics.AddCollider(this);
+
+    protected internal override void OnDisable() => Engine.Physics.RemoveCollider(this);
+
+    protected internal override void OnCopied(Component source) => State = new ColliderState();
 }
 
-/// <summary>A box of <see cref="Size"/> metres around <see cref="Center"/> (object-local).</summary>
-public sealed class BoxCollider : Collider
+/// <summary>How the physics world holds one collider.</summary>
+internal sealed class ColliderState
 {
-    public Vector3 Center { get; set; }
-    public Vector3 Size { get; set; } = Vector3.One;
-
-    public override Bounds Bounds => new Bounds(Center, Size).Transformed(Transform.LocalToWorld);
-}
-
-public sealed class SphereCollider : Collider
-{
-    public Vector3 Center { get; set; }
-    public float Radius { get; set; } = 0.5f;
-}
-
-/// <summary>A capsule along a local axis (0 = x, 1 = y, 2 = z); height includes the end caps.</summary>
-public sealed class CapsuleCollider : Collider
-{
-    public Vector3 Center { get; set; }
-    public float Radius { get; set; } = 0.5f;
-    public float Height { get; set; } = 2f;
-    public int Direction { get; set; } = 1;
-}
-
-/// <summary>A triangle mesh (static only). Assigning a new mesh replaces the shape.</summary>
-public sealed class MeshCollider : Collider
-{
-    public Mesh? SharedMesh { get; set; }
-}
-
-/// <summary>The collision surface of the terrain on the same object, answered from its height grid.</summary>
-public sealed class TerrainCollider : Collider
-{
-    public TerrainData? TerrainData { get; set; }
+    public bool Registered;
+    /// <summary>Stable number used to order collider pairs.</summary>
+    public int Id;
+    /// <summary>The body it is part of; null for a static collider.</summary>
+    public PhysicsBody? Body;
+    /// <summary>The collider's own static body when it has no physics body (terrain has none).</summary>
+    public RigidBody? StaticBody;
+    /// <summary>Shapes in the Jitter world (one, or one per triangle of a static mesh).</summary>
+    public readonly List<RigidBodyShape> Shapes = new();
+    /// <summary>Transform version seen when the shapes were last placed.</summary>
+    public int PlacedVersion = -1;
+    /// <summary>Placement of the collider's object in its body's frame, and its scale, when last built.</summary>
+    public Vector3 RelativePosition;
+    public Quaternion RelativeRotation = Quaternion.Identity;
+    public Vector3 Scale;
+    /// <summary>Where the shape sits relative to the body's centre of mass, body axes (for terrain probes).</summary>
+    public Vector3 ShapePosition;
+    public Quaternion ShapeRotation = Quaternion.Identity;
 }

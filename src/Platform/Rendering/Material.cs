@@ -13,6 +13,9 @@ public sealed class Material
     /// <summary>The main texture, multiplied with <see cref="Color"/>.</summary>
     public Texture2D? MainTexture { get; set; }
 
+    /// <summary>When set, what a camera drew into this texture is shown instead of <see cref="MainTexture"/>.</summary>
+    public RenderTexture? RenderTexture { get; set; }
+
     public bool UseVertexColors { get; set; }
     public bool Transparent { get; set; }
 

@@ -1,8 +1,9 @@
 namespace Skyhop.Platform;
 
 /// <summary>
-/// Draws a <see cref="TerrainData"/> with its corner at the object's position. Detail settings
-/// follow quality; neighbour links let the renderer match the seams.
+/// Draws a <see cref="TerrainData"/> with its corner at the object's position (axis-aligned; the
+/// object's rotation and scale are not applied). Detail settings follow quality. Neighbour links
+/// record which tiles meet; the renderer hides the seams between any two levels of detail.
 /// </summary>
 public sealed class Terrain : Component
 {
@@ -37,6 +38,9 @@ public sealed class Terrain : Component
         Vector3 p = worldPoint - Transform.Position;
         return Transform.Position.Y + Data.SampleHeight(p.X, p.Z);
     }
+
+    protected internal override void OnEnable() => Engine.Rendering.Register(this);
+    protected internal override void OnDisable() => Engine.Rendering.Unregister(this);
 
     /// <summary>A bare terrain object made from data: a terrain and its collider, nothing else.</summary>
     public static SceneObject CreateTerrainObject(Engine engine, TerrainData data, string name = "Terrain")

@@ -1,74 +1,65 @@
 namespace Skyhop.Platform;
 
-// STUB: layout, scaling and drawing order are filled in with the canvas system.
 /// <summary>
 /// A screen-overlay canvas scaled from a reference resolution (1280 × 720). Its elements are the
-/// objects under it; on an overlay canvas an element's world position is in screen pixels, y up.
+/// objects under it; on an overlay canvas an element's world position is in screen pixels, y up
+/// from the bottom left, so a camera's screen-point projection places a marker directly.
 /// </summary>
 public sealed class Canvas : Component
 {
     public Vector2 ReferenceResolution { get; set; } = new(1280, 720);
 
+    /// <summary>0 scales with the screen width, 1 with its height; between, a blend of both.</summary>
+    public float MatchWidthOrHeight { get; set; } = 0.5f;
+
     /// <summary>Canvases draw in ascending order.</summary>
     public int SortOrder { get; set; }
-}
 
-/// <summary>
-/// A rectangle element of a canvas: anchors and pivot (0..1), size and local position in canvas
-/// units. Rotation and scale come from its transform.
-/// </summary>
-public sealed class RectElement : Component
-{
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    /// <summary>Arrow keys move the keyboard focus over this canvas's buttons and Enter presses it.</summary>
+    public bool KeyboardNavigation { get; set; } = true;
 
-    /// <summary>Width and height in canvas units (added to the anchors' span).</summary>
-    public Vector2 Size { get; set; } = new(100, 100);
+    /// <summary>Screen pixels per canvas unit, from the last layout.</summary>
+    public float ScaleFactor { get; private set; } = 1f;
 
-    /// <summary>The element's rectangle in its own frame (canvas units, pivot at the origin).</summary>
-    public Rect Rect => new(-Pivot.X * Size.X, -Pivot.Y * Size.Y, Size.X, Size.Y);
-}
+    /// <summary>The canvas's own rectangle element (added when missing).</summary>
+    public RectElement Element { get; private set; } = null!;
 
-/// <summary>A picture region of a texture for canvas images.</summary>
-public sealed class Sprite
-{
-    public Sprite(Texture2D texture) => Texture = texture;
-    public Texture2D Texture { get; }
-    public string Name { get; set; } = "";
-}
+    protected internal override void OnCreate() => Element = GetComponent<RectElement>() ?? AddComponent<RectElement>();
 
-public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
+    protected internal override void OnEnable() => Engine.Canvases.Register(this);
 
-/// <summary>A text on a canvas.</summary>
-public sealed class Text : Component
-{
-    public string Value { get; set; } = "";
-    public float FontSize { get; set; } = 24;
-    public Color Color { get; set; } = Color.White;
-    public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
-}
+    protected internal override void OnDisable() => Engine.Canvases.Unregister(this);
 
-/// <summary>A picture (or a flat colour) filling its element's rectangle.</summary>
-public sealed class Image : Component
-{
-    public Sprite? Sprite { get; set; }
-    public Color Color { get; set; } = Color.White;
-}
-
-/// <summary>A clickable element; its actions run in order when it is clicked.</summary>
-public sealed class Button : Component
-{
-    public bool Interactable { get; set; } = true;
-    public List<Action> OnClick { get; } = new();
-
-    public void Click()
+    /// <summary>Screen pixels per canvas unit for a screen size.</summary>
+    public float ScaleFor(float screenWidth, float screenHeight)
     {
-        for (int i = 0; i < OnClick.Count; i++) OnClick[i]();
+        if (ReferenceResolution.X <= 0 || ReferenceResolution.Y <= 0) return 1f;
+        float logW = MathF.Log2(screenWidth / ReferenceResolution.X);
+        float logH = MathF.Log2(screenHeight / ReferenceResolution.Y);
+        float match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
+        return MathF.Pow(2f, logW + (logH - logW) * match);
     }
-}
 
-/// <summary>Clips the element's children to its rectangle.</summary>
-public sealed class Mask : Component
-{
+    /// <summary>The screen's size in canvas units.</summary>
+    public Vector2 SizeInCanvasUnits()
+    {
+        var screen = Engine.Screen;
+        float scale = ScaleFor(screen.Width, screen.Height);
+        return new Vector2(screen.Width / scale, screen.Height / scale);
+    }
+
+    /// <summary>Covers the screen: centred on it, scaled, sized in canvas units.</summary>
+    internal void FitToScreen(int width, int height)
+    {
+        if (Element == null || Element.IsDestroyed) Element = GetComponent<RectElement>() ?? AddComponent<RectElement>();
+        ScaleFactor = ScaleFor(width, height);
+        var t = Transform;
+        var centre = new Vector3(width * 0.5f, height * 0.5f, 0);
+        if (t.Position != centre) t.Position = centre;
+        if (t.Rotation != Quaternion.Identity) t.Rotation = Quaternion.Identity;
+        var scale = new Vector3(ScaleFactor, ScaleFactor, 1);
+        if (t.LocalScale != scale) t.LocalScale = scale;
+        Element.AnchorMin = Element.AnchorMax = Element.Pivot = new Vector2(0.5f, 0.5f);
+        Element.Size = new Vector2(width / ScaleFactor, height / ScaleFactor);
+    }
 }

@@ -1,0 +1,103 @@
+namespace Skyhop.Platform.Tests.Physics;
+
+public class ContactTests
+{
+    [Fact]
+    public void Contact_points_name_the_colliders_of_a_compound_body()
+    {
+        ContactLog log = null!;
+        var host = PhysicsScene.Build(e =>
+        {
+            PhysicsScene.Box(e, "Ground", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+            var plane = e.CreateObject("Plane");
+            plane.Transform.Position = new Vector3(0, 2, 0);
+            PhysicsScene.Body(plane);
+            log = plane.AddComponent<ContactLog>();
+            PhysicsScene.Box(e, "LeftWing", new Vector3(-2, 0, 0), new Vector3(2, 0.2f, 1), plane);
+            PhysicsScene.Box(e, "RightWing", new Vector3(2, 0, 0), new Vector3(2, 0.2f, 1), plane);
+        });
+        host.RunFrames(150);
+        Assert.Equal(new[] { "hit Ground", "hit Ground" }, log.Events);
+        var names = log.EnterPoints.Select(p => p.ThisCollider.SceneObject.Name).Distinct().OrderBy(n => n).ToArray();
+        Assert.Equal(new[] { "LeftWing", "RightWing" }, names);
+        Assert.All(log.EnterPoints, p =>
+        {
+            Assert.Equal("Ground", p.OtherCollider.SceneObject.Name);
+            Assert.True(p.Normal.Y > 0.99f, $"normal {p.Normal} points from the ground to the wing");
+        });
+        Assert.True(log.Stays > 0);
+    }
+
+    [Fact]
+    public void Relative_velocity_is_the_speed_of_impact_before_the_step()
+    {
+        ContactLog ballLog = null!, groundLog = null!;
+        var host = PhysicsScene.Build(e =>
+        {
+            var ground = PhysicsScene.Box(e, "Ground", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+            groundLog = ground.AddComponent<ContactLog>();
+            var ball = e.CreateObject("Ball");
+            ball.Transform.Position = new Vector3(0, 3, 0);
+            ball.AddComponent<SphereCollider>().Radius = 0.5f;
+            var body = PhysicsScene.Body(ball);
+            body.UseGravity = false;
+            body.Velocity = new Vector3(0, -20, 0);
+            ballLog = ball.AddComponent<ContactLog>();
+        });
+        host.RunFrames(20);
+        Assert.Equal(1, ballLog.Enters);
+        Assert.Equal(20f, ballLog.FirstEnterVelocity.Length(), 3);
+        Assert.Equal(-20f, ballLog.FirstEnterVelocity.Y, 3); // this body relative to the other
+        Assert.Equal(20f, groundLog.FirstEnterVelocity.Y, 3);
+    }
+
+    [Fact]
+    public void A_disabled_collider_gets_no_contacts_and_no_ray_hits()
+    {
+        ContactLog log = null!;
+        BoxCollider floor = null!;
+        PhysicsBody ball = null!;
+        var host = PhysicsScene.Build(e =>
+        {
+            var ground = PhysicsScene.Box(e, "Ground", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+            floor = ground.GetComponent<BoxCollider>()!;
+            floor.IsEnabled = false;
+            var obj = PhysicsScene.Box(e, "Ball", new Vector3(0, 2, 0), Vector3.One);
+            ball = PhysicsScene.Body(obj);
+            log = obj.AddComponent<ContactLog>();
+        });
+        Assert.False(host.Engine.Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out _));
+        host.RunFrames(60);
+        Assert.Empty(log.Events);
+        Assert.True(ball.Transform.Position.Y < -2f, "fell through the disabled floor");
+
+        floor.IsEnabled = true;
+        Assert.True(host.Engine.Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out var hit));
+        Assert.Same(floor, hit.Collider);
+        Assert.Equal(10f, hit.Distance, 3);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_fast_body_does_not_pass_through_a_thin_wall_or_the_terrain(bool terrain)
+    {
+        ContactLog log = null!;
+        PhysicsBody body = null!;
+        var host = PhysicsScene.Build(e =>
+        {
+            if (terrain) PhysicsScene.Terrain(e, new Vector3(-500, -10, -500), 1000f, 20f, (_, _) => 10f);
+            else PhysicsScene.Box(e, "Wall", new Vector3(0, 0, 0), new Vector3(20, 0.5f, 20));
+            var obj = PhysicsScene.Box(e, "Plane", new Vector3(0, 30, 0), new Vector3(1, 1, 4));
+            body = PhysicsScene.Body(obj);
+            body.UseGravity = false;
+            body.Velocity = new Vector3(0, -200, 0);
+            log = obj.AddComponent<ContactLog>();
+        });
+        host.RunFrames(20);
+        Assert.True(log.Enters >= 1, "hit something");
+        // It rests on top (the surface or the wall's top is at y = 0 or 0.25).
+        Assert.InRange(body.Transform.Position.Y, 0.45f, 0.85f);
+        Assert.Equal(-200f, log.FirstEnterVelocity.Y, 1);
+    }
+}
