@@ -62,6 +62,43 @@ public sealed class RadioChatterTests
     }
 
     [Fact]
+    public void A_single_clip_plays_at_every_4_second_tick_that_finds_the_radio_idle()
+    {
+        var rig = new Rig(1);
+        var startedAt = new List<double>();
+        bool wasPlaying = false;
+        for (int frame = 0; frame < 60 * 13; frame++)
+        {
+            rig.Host.RunFrames(1);
+            if (rig.Source.IsPlaying && !wasPlaying) startedAt.Add(rig.Host.Engine.Time.SinceSceneLoad);
+            wasPlaying = rig.Source.IsPlaying;
+        }
+
+        Assert.Equal(3, startedAt.Count);
+        for (int i = 0; i < 3; i++) Assert.InRange(startedAt[i], 4.0 * (i + 1) - 0.02, 4.0 * (i + 1) + 0.05);
+        Assert.Equal(0, rig.PlayingIndex);
+    }
+
+    [Fact]
+    public void A_message_still_playing_is_not_cut_off_and_the_same_message_never_follows_itself()
+    {
+        // Each message lasts 6 s: the tick at 8 s finds the radio busy, the one at 12 s plays again.
+        var rig = new Rig(4, clipSeconds: 6f);
+        var played = new List<(double At, int Clip)>();
+        AudioClip? current = null;
+        for (int frame = 0; frame < 60 * 41; frame++)
+        {
+            rig.Host.RunFrames(1);
+            if (rig.Source.IsPlaying && rig.Source.Clip != current)
+                played.Add((rig.Host.Engine.Time.SinceSceneLoad, rig.PlayingIndex));
+            current = rig.Source.IsPlaying ? rig.Source.Clip : null;
+        }
+
+        Assert.Equal(new[] { 4.0, 12.0, 20.0, 28.0, 36.0 }, played.ConvertAll(p => Math.Round(p.At)));
+        for (int i = 1; i < played.Count; i++) Assert.NotEqual(played[i - 1].Clip, played[i].Clip);
+    }
+
+    [Fact]
     public void A_radio_without_clips_stays_quiet_and_keeps_polling()
     {
         var rig = new Rig(0);

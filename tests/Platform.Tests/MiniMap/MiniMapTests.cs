@@ -16,7 +16,7 @@ public sealed class MiniMapTests
             marker = e.CreateObject("Marker", canvas).AddComponent<RectElement>();
             map = e.CreateObject("MiniMap").AddComponent<MiniMap>();
             map.Target = target;
-            map.Marker = marker;
+            map.Marker = marker.Transform;
         });
         return (host, map, target, marker);
     }
@@ -30,7 +30,7 @@ public sealed class MiniMapTests
 
         var camera = map.MapCamera!;
         Assert.Same(map.Texture, camera.TargetTexture);
-        Assert.Equal(256, map.Texture!.Width);
+        Assert.Equal(256, map.Texture.Width);
         Vector3 p = camera.Transform.Position;
         Assert.Equal(1200f, p.X, 3);
         Assert.Equal(-800f, p.Z, 3);
@@ -88,5 +88,29 @@ public sealed class MiniMapTests
         host.Engine.Destroy(target);
         host.RunFrames(2);
         Assert.Equal(before, map.MapCamera.Transform.Position);
+    }
+
+    [Fact]
+    public void The_panel_shows_the_map_texture_in_the_top_right_corner_with_the_marker_over_it()
+    {
+        var host = new HeadlessHost();
+        MiniMap map = null!;
+        SceneObject panel = null!;
+        host.LoadScene("Map", e =>
+        {
+            var canvas = e.CreateObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            map = e.CreateObject("MiniMap").AddComponent<MiniMap>();
+            map.Target = e.CreateObject("Aircraft");
+            panel = MiniMapPanel.AddTo(e, canvas, map);
+        });
+        host.RunFrames(1);
+
+        var rect = panel.GetComponent<RectElement>()!;
+        Assert.Equal((Vector2.One, Vector2.One), (rect.AnchorMin, rect.Pivot));
+        var pictures = new List<Image>();
+        panel.GetComponentsInChildren(pictures, false);
+        Assert.Contains(pictures, i => i.Sprite?.Target == map.Texture);
+        Assert.Same(panel.Transform, map.Marker!.Parent);
     }
 }

@@ -4,7 +4,8 @@ namespace Skyhop.Platform;
 /// A corner map of the ground around <see cref="Target"/>: a camera high above the target looking
 /// straight down draws terrain, runways and the target into <see cref="Texture"/>, north (+z) up
 /// and east (+x) right. A narrow field of view keeps the picture close to a flat, map-like view.
-/// An optional canvas <see cref="Marker"/> is turned to the target's heading every frame.
+/// An optional <see cref="Marker"/> (a canvas element, or a mesh facing a camera) is turned about its
+/// own z axis to the target's heading every frame.
 /// </summary>
 public sealed class MiniMap : Component
 {
@@ -15,6 +16,7 @@ public sealed class MiniMap : Component
     private static readonly Quaternion LookingDown = Euler.ToQuaternion(new Vector3(90f, 0f, 0f));
 
     private float _viewSize = 2000f;
+    private RenderTexture? _texture;
 
     /// <summary>The object the map follows (the active aircraft); nothing moves while it is missing.</summary>
     public SceneObject? Target { get; set; }
@@ -29,17 +31,17 @@ public sealed class MiniMap : Component
     public float MinViewSize { get; set; } = 250f;
     public float MaxViewSize { get; set; } = 16000f;
 
-    /// <summary>Width and height of <see cref="Texture"/> in pixels, read when the map starts.</summary>
+    /// <summary>Width and height of <see cref="Texture"/> in pixels, read when the texture is first asked for.</summary>
     public int TextureSize { get; set; } = 256;
 
     /// <summary>Colour where the camera sees nothing.</summary>
     public Color Background { get; set; } = new(0.16f, 0.24f, 0.18f);
 
-    /// <summary>A canvas element standing for the target, turned with its heading (optional).</summary>
-    public RectElement? Marker { get; set; }
+    /// <summary>What stands for the target on the map, turned about its local z axis with the heading (optional).</summary>
+    public Transform? Marker { get; set; }
 
-    /// <summary>What the map camera draws; created when the map starts.</summary>
-    public RenderTexture? Texture { get; private set; }
+    /// <summary>What the map camera draws. Made on first use, so scene builders can hand it on before the map starts.</summary>
+    public RenderTexture Texture => _texture ??= new RenderTexture(TextureSize, TextureSize);
 
     public Camera? MapCamera { get; private set; }
 
@@ -54,7 +56,6 @@ public sealed class MiniMap : Component
 
     protected internal override void OnCreate()
     {
-        Texture = new RenderTexture(TextureSize, TextureSize);
         var cameraObject = Engine.CreateObject("MiniMapCamera", SceneObject);
         MapCamera = cameraObject.AddComponent<Camera>();
         MapCamera.FieldOfView = FieldOfView;
@@ -78,7 +79,7 @@ public sealed class MiniMap : Component
 
         Vector3 forward = target.Forward;
         Heading = MathX.Repeat(MathF.Atan2(forward.X, forward.Z) * (180f / MathF.PI), 360f);
-        // Canvas rotations turn counter-clockwise; a heading turns clockwise on the map.
-        if (Marker != null) Marker.Transform.LocalRotation = Euler.ToQuaternion(new Vector3(0f, 0f, -Heading));
+        // Seen from the front, a turn about z runs counter-clockwise; a heading turns clockwise on the map.
+        if (Marker != null) Marker.LocalRotation = Euler.ToQuaternion(new Vector3(0f, 0f, -Heading));
     }
 }
