@@ -34,7 +34,7 @@ public sealed class GameWindow
     {
         Open(engine);
         var textures = new GpuTextures();
-        var ui = new RaylibUiDrawer();
+        var ui = new RaylibUiDrawer(textures);
         var renderer = new RaylibRenderer(textures, ui, Stats);
         var audio = new RaylibAudioOutput();
         audio.Open();

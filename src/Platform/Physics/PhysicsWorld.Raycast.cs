@@ -32,7 +32,7 @@ public sealed partial class PhysicsWorld
     {
         hit = default;
         float length = direction.Length();
-        if (length < 1e-12f || !(maxDistance > 0f)) return false;
+        if (!(length > 1e-12f) || !(maxDistance > 0f)) return false;
         var dir = direction / length;
         _rayLayers = layerMask;
         _rayTriggers = hitTriggers;
