@@ -13,7 +13,7 @@ public sealed class AircraftSoundTests
         AeroplaneController plane = null!;
         host.LoadScene("Flight", e =>
         {
-            var aircraft = e.CreateObject("Cessna");
+            var aircraft = e.CreateObject("Trainer");
             aircraft.AddComponent<PhysicsBody>();
             plane = aircraft.AddComponent<AeroplaneController>();
             audio = AircraftSound.AddTo(aircraft);

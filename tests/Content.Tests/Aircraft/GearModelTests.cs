@@ -26,7 +26,7 @@ public sealed class GearModelTests
     }
 
     [Theory]
-    [InlineData("Cessna")]
+    [InlineData("Trainer")]
     [InlineData("Spitfire")]
     public void The_legs_fold_away_when_raised_and_come_back_down_when_lowered(string name)
     {
@@ -52,7 +52,7 @@ public sealed class GearModelTests
     [Fact]
     public void Each_leg_carries_a_strut_and_a_wheel_below_its_hinge()
     {
-        var (_, _, nose, _, _) = Aircraft("Cessna");
+        var (_, _, nose, _, _) = Aircraft("Trainer");
         var wheel = nose.Find("Wheel")!;
         Assert.NotNull(nose.Find("Strut")?.SceneObject.GetComponent<MeshRenderer>());
         Assert.True(wheel.LocalPosition.Y < -GearLayout.Light.LegLength + 0.01f);

@@ -13,7 +13,7 @@ public sealed class PropellerModelTests
         AeroplaneController plane = null!;
         host.LoadScene("Hangar", e =>
         {
-            var aircraft = e.CreateObject("Cessna");
+            var aircraft = e.CreateObject("Trainer");
             aircraft.AddComponent<PhysicsBody>();
             plane = aircraft.AddComponent<AeroplaneController>();
             propeller = PropellerModel.AddTo(e, aircraft, new Vector3(0f, 0f, 3f), 1.1f);

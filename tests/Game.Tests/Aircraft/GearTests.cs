@@ -38,7 +38,7 @@ public sealed class GearTests
     [Fact]
     public void Animated_gear_starts_down_and_follows_each_command_one_frame_later()
     {
-        var rig = new Rig("Cessna", withAnimator: true);
+        var rig = new Rig("Trainer", withAnimator: true);
         rig.Host.RunFrames(1);
         Assert.True(rig.Host.LogLines.Contains("Open: GearLegs"));
         Assert.True(rig.Animator!.IsTriggerSet("open"));
@@ -69,7 +69,7 @@ public sealed class GearTests
     [Fact]
     public void Two_commands_in_one_frame_cancel_out_without_any_animation()
     {
-        var rig = new Rig("Cessna", withAnimator: true);
+        var rig = new Rig("Trainer", withAnimator: true);
         rig.Host.RunFrames(1);
         rig.Host.LogLines.Clear();
 
@@ -134,7 +134,7 @@ public sealed class GearTests
     [Fact]
     public void Gear_without_animation_shifts_the_wheels_but_never_shows_raised()
     {
-        var rig = new Rig("Cessna", withAnimator: false);
+        var rig = new Rig("Trainer", withAnimator: false);
         rig.Gear.ToggleGear();
         rig.Host.RunFrames(2);
         Near(new Vector3(0, 3, 0), rig.Nose);
@@ -144,7 +144,7 @@ public sealed class GearTests
     [Fact]
     public void An_aircraft_without_retractable_gear_ignores_every_command()
     {
-        var rig = new Rig("Cessna", withAnimator: true, hasGear: false);
+        var rig = new Rig("Trainer", withAnimator: true, hasGear: false);
         rig.Host.RunFrames(1);
         rig.Gear.ToggleGear();
         rig.Gear.RaiseMyGear();
@@ -160,7 +160,7 @@ public sealed class GearTests
     [Fact]
     public void Only_active_wheel_colliders_move_and_they_are_all_of_the_scene()
     {
-        var rig = new Rig("Cessna", withAnimator: false);
+        var rig = new Rig("Trainer", withAnimator: false);
         var other = rig.Host.Engine.CreateObject("OtherAircraft").AddComponent<WheelCollider>();
         var parked = rig.Host.Engine.CreateObject("Parked");
         var parkedWheel = parked.AddComponent<WheelCollider>();
