@@ -53,6 +53,13 @@ public sealed class AeroplaneAudio : Component
         windSoundSource.Play();
     }
 
+    // Deactivating the aircraft (switching to another) stops its sources; they start again with it.
+    protected override void OnEnable()
+    {
+        if (engineSoundSource != null && !engineSoundSource.IsPlaying) engineSoundSource.Play();
+        if (windSoundSource != null && !windSoundSource.IsPlaying) windSoundSource.Play();
+    }
+
     protected override void OnFrame() => ControlSound();
 
     // Copies must not share one settings record with their template.

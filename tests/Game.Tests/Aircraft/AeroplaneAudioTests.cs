@@ -107,6 +107,20 @@ public sealed class AeroplaneAudioTests
     }
 
     [Fact]
+    public void Switching_away_and_back_starts_the_loops_again()
+    {
+        var rig = new Rig();
+        rig.Audio.SceneObject.SetActive(false);
+        rig.Host.RunFrames(1);
+        Assert.False(rig.EngineSource.IsPlaying);
+
+        rig.Audio.SceneObject.SetActive(true);
+        rig.Host.RunFrames(1);
+        Assert.True(rig.EngineSource.IsPlaying);
+        Assert.True(rig.WindSource.IsPlaying);
+    }
+
+    [Fact]
     public void A_master_volume_of_zero_power_share_keeps_the_engine_silent_instead_of_dividing_by_zero()
     {
         var rig = new Rig();
