@@ -9,6 +9,11 @@ public static class BuildList
     private static readonly Dictionary<string, Action<Engine>> GameScenes = new()
     {
         [SceneNames.Hangar] = Hangar.Build,
+        [SceneNames.MainMenu] = MainMenuScene.Build,
+        [SceneNames.Missions] = MissionsScene.Build,
+        [SceneNames.MissionInstructions] = MissionInstructionsScene.Build,
+        [SceneNames.MissionInfo] = MissionInfoScene.Build,
+        [SceneNames.AirplaneMenu] = AirplaneMenuScene.Build,
     };
 
     private static readonly (string Name, Action<Engine> Build)[] Demos =
