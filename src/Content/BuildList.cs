@@ -1,13 +1,30 @@
 namespace Skyhop.Content;
 
-/// <summary>The build's scene list: which scene has which build index. The first scene opens at start-up.</summary>
+/// <summary>
+/// The build's scene list: the game's scenes in <see cref="SceneNames.BuildOrder"/> (build index
+/// 0 opens at start-up), then demos and test scenes, so the game's indices never move.
+/// </summary>
 public static class BuildList
 {
+    private static readonly Dictionary<string, Action<Engine>> GameScenes = new()
+    {
+        [SceneNames.Hangar] = Hangar.Build,
+    };
+
+    private static readonly (string Name, Action<Engine> Build)[] Demos =
+    {
+        (Placeholder.SceneName, Placeholder.Build),
+        (Showcase.SceneName, Showcase.Build),
+        (ShowcaseUi.SceneName, ShowcaseUi.Build),
+        (PhysicsDemo.SceneName, PhysicsDemo.Build),
+        (DamageDemo.SceneName, DamageDemo.Build),
+        (WorldDemo.SceneName, WorldDemo.Build),
+    };
+
     public static void RegisterAll(SceneManager scenes)
     {
-        scenes.Register(Placeholder.SceneName, Placeholder.Build);
-        scenes.Register(Showcase.SceneName, Showcase.Build);
-        scenes.Register(ShowcaseUi.SceneName, ShowcaseUi.Build);
-        scenes.Register(WorldDemo.SceneName, WorldDemo.Build);
+        foreach (var name in SceneNames.BuildOrder)
+            if (GameScenes.TryGetValue(name, out var build)) scenes.Register(name, build);
+        foreach (var (name, build) in Demos) scenes.Register(name, build);
     }
 }

@@ -13,6 +13,10 @@ public sealed class RaylibAudioOutput : IEngineSystem
     private readonly float[] _buffer = new float[BufferFrames * 2];
     private Raylib_cs.AudioStream _stream;
     private bool _open;
+    private bool _reported;
+
+    public const string DeviceLogLine = "RaylibAudioOutput: playing through the audio device.";
+    public const string SilentLogLine = "RaylibAudioOutput: no audio device; the game runs silent.";
 
     /// <summary>True when a device was found and the stream plays.</summary>
     public bool HasDevice { get; private set; }
@@ -33,6 +37,11 @@ public sealed class RaylibAudioOutput : IEngineSystem
     // After the audio system has mixed this frame.
     void IEngineSystem.AfterFrame(Engine engine)
     {
+        if (!_reported)
+        {
+            _reported = true;
+            engine.Log.Info(HasDevice ? DeviceLogLine : SilentLogLine);
+        }
         engine.Audio.Mixing = HasDevice;
         if (HasDevice) Feed(engine.Audio);
     }

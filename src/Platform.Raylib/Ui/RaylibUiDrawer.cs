@@ -11,10 +11,17 @@ namespace Skyhop.Platform.Raylib;
 public sealed class RaylibUiDrawer : IDisposable
 {
     private readonly UiText _text = new();
-    private readonly UiTextures _textures = new();
+    private readonly GpuTextures _textures;
+    private readonly bool _ownsTextures;
     private readonly Rect[] _clips = new Rect[16];
     private UiFonts? _fonts;
     private int _clipDepth;
+
+    /// <summary>A drawer with its own texture uploads.</summary>
+    public RaylibUiDrawer() : this(new GpuTextures()) => _ownsTextures = true;
+
+    /// <summary>A drawer sharing the renderer's textures, so canvases can show what cameras draw into render textures.</summary>
+    public RaylibUiDrawer(GpuTextures textures) => _textures = textures;
 
     public void DrawCanvases(Engine engine)
     {
@@ -70,6 +77,13 @@ public sealed class RaylibUiDrawer : IDisposable
         var color = ToRaylib(c.Color);
         if (c.Sprite == null) RL.DrawRectanglePro(dest, origin, rotation, color);
         else if (c.Sprite.Texture != null) RL.DrawTexturePro(_textures.Get(c.Sprite.Texture), ToRaylib(c.Sprite.Region), dest, origin, rotation, color);
+        else if (c.Sprite.Target != null)
+        {
+            // A render texture's rows run bottom up.
+            var r = c.Sprite.Region;
+            var source = new RlRect(r.X, r.Y, r.Width, -r.Height);
+            RL.DrawTexturePro(_textures.Get(c.Sprite.Target).Texture, source, dest, origin, rotation, color);
+        }
     }
 
     private void DrawText(in CanvasDrawCommand c, int screenHeight)
@@ -122,6 +136,6 @@ public sealed class RaylibUiDrawer : IDisposable
     public void Dispose()
     {
         _fonts?.Dispose();
-        _textures.Dispose();
+        if (_ownsTextures) _textures.Dispose();
     }
 }

@@ -121,26 +121,38 @@ public sealed class Gui
     /// <summary>Draws a texture in a rectangle: stretched, cropped to fill, or fitted inside.</summary>
     public void DrawTexture(Rect r, Texture2D texture, ScaleMode mode = ScaleMode.StretchToFill)
     {
-        var dest = r;
-        var source = new Rect(0, 0, texture.Width, texture.Height);
-        float textureAspect = texture.Height == 0 ? 1 : texture.Width / (float)texture.Height;
-        float rectAspect = r.Height == 0 ? 1 : r.Width / r.Height;
-        if (mode == ScaleMode.ScaleToFit)
-        {
-            if (textureAspect > rectAspect) { float h = r.Width / textureAspect; dest = new Rect(r.X, r.Y + (r.Height - h) * 0.5f, r.Width, h); }
-            else { float w = r.Height * textureAspect; dest = new Rect(r.X + (r.Width - w) * 0.5f, r.Y, w, r.Height); }
-        }
-        else if (mode == ScaleMode.ScaleAndCrop)
-        {
-            if (textureAspect > rectAspect) { float w = texture.Height * rectAspect; source = new Rect((texture.Width - w) * 0.5f, 0, w, texture.Height); }
-            else { float h = texture.Width / rectAspect; source = new Rect(0, (texture.Height - h) * 0.5f, texture.Width, h); }
-        }
-        var tint = Enabled ? Color.White : Greyed(Color.White);
+        var (dest, source) = Place(r, texture.Width, texture.Height, mode);
         _commands.Add(new GuiCommand
         {
             Kind = GuiCommandKind.Texture, Rect = dest, Texture = texture, Source = source,
-            Background = tint, Enabled = Enabled, Font = Font.Default,
+            Background = Enabled ? Color.White : Greyed(Color.White), Enabled = Enabled, Font = Font.Default,
         });
+    }
+
+    // Where a picture of w × h pixels goes in r, and which part of it shows.
+    private static (Rect Dest, Rect Source) Place(Rect r, int w, int h, ScaleMode mode)
+    {
+        var whole = new Rect(0, 0, w, h);
+        float pictureAspect = h == 0 ? 1 : w / (float)h;
+        float rectAspect = r.Height == 0 ? 1 : r.Width / r.Height;
+        bool wider = pictureAspect > rectAspect;
+        switch (mode)
+        {
+            case ScaleMode.ScaleToFit when wider:
+                float fitHeight = r.Width / pictureAspect;
+                return (new Rect(r.X, r.Y + (r.Height - fitHeight) * 0.5f, r.Width, fitHeight), whole);
+            case ScaleMode.ScaleToFit:
+                float fitWidth = r.Height * pictureAspect;
+                return (new Rect(r.X + (r.Width - fitWidth) * 0.5f, r.Y, fitWidth, r.Height), whole);
+            case ScaleMode.ScaleAndCrop when wider:
+                float cropWidth = h * rectAspect;
+                return (r, new Rect((w - cropWidth) * 0.5f, 0, cropWidth, h));
+            case ScaleMode.ScaleAndCrop:
+                float cropHeight = w / rectAspect;
+                return (r, new Rect(0, (h - cropHeight) * 0.5f, w, cropHeight));
+            default:
+                return (r, whole);
+        }
     }
 
     // The first enabled control under a fresh press takes it.
@@ -156,8 +168,8 @@ public sealed class Gui
         var skin = Skin;
         var background = state switch
         {
-            ControlState.Hover => style.HoverBackground ?? Shade(style.Background, 1.25f),
-            ControlState.Active => style.ActiveBackground ?? Shade(style.Background, 0.75f),
+            ControlState.Hover => style.HoverBackground ?? Color.Lerp(style.Background, Color.White, 0.2f) with { A = style.Background.A },
+            ControlState.Active => style.ActiveBackground ?? Color.Lerp(style.Background, Color.Black, 0.25f) with { A = style.Background.A },
             _ => style.Background,
         };
         var textColor = style.TextColor;
@@ -182,8 +194,6 @@ public sealed class Gui
             Enabled = Enabled,
         });
     }
-
-    private static Color Shade(Color c, float k) => new(MathF.Min(1, c.R * k + (k > 1 ? 0.05f : 0)), MathF.Min(1, c.G * k + (k > 1 ? 0.05f : 0)), MathF.Min(1, c.B * k + (k > 1 ? 0.05f : 0)), c.A);
 
     private static Color Greyed(Color c)
     {

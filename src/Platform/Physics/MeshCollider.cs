@@ -25,9 +25,12 @@ public sealed class MeshCollider : Collider
         for (int i = 0; i < vertices.Length; i++) points[i] = vertices[i] * scale;
         try
         {
+            // A detailed model would make every support query walk thousands of vertices: keep
+            // only points on its hull.
+            if (points.Length > 64) points = ShapeHelper.SampleHull(points, 2).ToArray();
             return new PointCloudShape(points);
         }
-        catch (ArgumentException)
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {
             return null; // flat or degenerate: no volume to collide with
         }
@@ -41,6 +44,6 @@ public sealed class MeshCollider : Collider
         var scaled = new JVector[vertices.Length];
         for (int i = 0; i < vertices.Length; i++) scaled[i] = vertices[i] * scale;
         var mesh = new TriangleMesh(scaled, _sharedMesh.Triangles, true);
-        into.AddRange(TriangleShape.CreateAllShapes(mesh));
+        for (int i = 0; i < mesh.Indices.Length; i++) into.Add(new MeshTriangle(mesh, i));
     }
 }

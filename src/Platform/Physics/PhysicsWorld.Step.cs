@@ -230,7 +230,6 @@ public sealed partial class PhysicsWorld
         foreach (var body in _bodies)
         {
             var rb = body.Rigid!;
-            if (!rb.IsActive && body.IsKinematic) continue;
             Quaternion rotation = rb.Orientation;
             Vector3 position = (Vector3)rb.Position - Vector3.Transform(body.CenterOfMass, rotation);
             var t = body.Transform;

@@ -32,6 +32,7 @@ public struct WheelHit
 /// </summary>
 public sealed class WheelCollider : Component
 {
+    /// <summary>Metres.</summary>
     public float Radius { get; set; } = 0.5f;
 
     /// <summary>Suspension travel in metres.</summary>

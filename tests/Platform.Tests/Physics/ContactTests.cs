@@ -66,7 +66,7 @@ public class ContactTests
             ball = PhysicsScene.Body(obj);
             log = obj.AddComponent<ContactLog>();
         });
-        Assert.False(host.Engine.Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out _));
+        Assert.False(host.Engine.Physics.Raycast(new Vector3(5, 10, 0), -Vector3.UnitY, out _));
         host.RunFrames(60);
         Assert.Empty(log.Events);
         Assert.True(ball.Transform.Position.Y < -2f, "fell through the disabled floor");
@@ -99,5 +99,63 @@ public class ContactTests
         // It rests on top (the surface or the wall's top is at y = 0 or 0.25).
         Assert.InRange(body.Transform.Position.Y, 0.45f, 0.85f);
         Assert.Equal(-200f, log.FirstEnterVelocity.Y, 1);
+    }
+
+    [Fact]
+    public void Mesh_colliders_hold_bodies_static_as_triangles_and_on_a_body_as_a_hull()
+    {
+        PhysicsBody ball = null!, rock = null!, boulder = null!;
+        var host = PhysicsScene.Build(e =>
+        {
+            var floor = e.CreateObject("Floor");
+            floor.AddComponent<MeshCollider>().SharedMesh = new Mesh
+            {
+                Vertices = new[] { new Vector3(-10, 0, -10), new Vector3(-10, 0, 10), new Vector3(10, 0, 10), new Vector3(10, 0, -10) },
+                Triangles = new[] { 0, 1, 2, 0, 2, 3 },
+            };
+            var sphere = e.CreateObject("Ball");
+            sphere.Transform.Position = new Vector3(-3, 2, 0);
+            sphere.AddComponent<SphereCollider>().Radius = 0.5f;
+            ball = PhysicsScene.Body(sphere);
+            var tetra = e.CreateObject("Rock");
+            tetra.Transform.Position = new Vector3(3, 2, 0);
+            tetra.AddComponent<MeshCollider>().SharedMesh = new Mesh
+            {
+                Vertices = new[] { new Vector3(-1, 0, -1), new Vector3(1, 0, -1), new Vector3(0, 0, 1), new Vector3(0, 1.5f, 0) },
+                Triangles = new[] { 0, 1, 2, 0, 3, 1, 1, 3, 2, 2, 3, 0 },
+            };
+            rock = PhysicsScene.Body(tetra);
+            var round = e.CreateObject("Boulder");
+            round.Transform.Position = new Vector3(0, 2, 5);
+            round.AddComponent<MeshCollider>().SharedMesh = Primitives.Sphere(0.5f);
+            boulder = PhysicsScene.Body(round);
+        });
+        host.RunFrames(100);
+        Assert.Equal(0.5f, ball.Transform.Position.Y, 1);
+        Assert.InRange(rock.Transform.Position.Y, -0.05f, 0.05f); // resting on its flat base
+        Assert.InRange(boulder.Transform.Position.Y, 0.45f, 0.55f); // a detailed model, as its hull
+        Assert.True(host.Engine.Physics.Raycast(new Vector3(5, 5, 5), -Vector3.UnitY, out var hit));
+        Assert.Equal("Floor", hit.Collider.SceneObject.Name);
+        Assert.Equal(5f, hit.Distance, 3);
+    }
+
+    [Fact]
+    public void Ray_casts_skip_layer_two_and_triggers_unless_asked()
+    {
+        var host = PhysicsScene.Build(e =>
+        {
+            PhysicsScene.Box(e, "Ground", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+            PhysicsScene.Box(e, "Ignored", new Vector3(0, 4, 0), Vector3.One).Layer = 2;
+            PhysicsScene.Box(e, "Zone", new Vector3(0, 2, 0), Vector3.One).GetComponent<BoxCollider>()!.IsTrigger = true;
+        });
+        var physics = host.Engine.Physics;
+        var origin = new Vector3(0, 10, 0);
+        string Hit(bool found, RaycastHit hit) => found ? hit.Collider.SceneObject.Name : "nothing";
+        Assert.Equal("Ground", Hit(physics.Raycast(origin, -Vector3.UnitY, out var a), a));
+        Assert.Equal("Ignored", Hit(physics.Raycast(origin, -Vector3.UnitY, out var b, layerMask: 1 << 2), b));
+        Assert.Equal("Zone", Hit(physics.Raycast(origin, -Vector3.UnitY, out var c, hitTriggers: true), c));
+        Assert.Equal("nothing", Hit(physics.Raycast(origin, -Vector3.UnitY, out var d, maxDistance: 5f), d));
+        // A ray that starts inside a collider passes through it.
+        Assert.Equal("Ground", Hit(physics.Raycast(new Vector3(0, 4, 0), -Vector3.UnitY, out var f, layerMask: ~0), f));
     }
 }
