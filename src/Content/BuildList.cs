@@ -17,8 +17,9 @@ public static class BuildList
         (Showcase.SceneName, Showcase.Build),
         (ShowcaseUi.SceneName, ShowcaseUi.Build),
         (PhysicsDemo.SceneName, PhysicsDemo.Build),
-        (DamageDemo.SceneName, DamageDemo.Build),
         (WorldDemo.SceneName, WorldDemo.Build),
+        (DamageDemo.SceneName, DamageDemo.Build),
+        (TestField.SceneName, TestField.Build),
     };
 
     public static void RegisterAll(SceneManager scenes)
