@@ -9,6 +9,8 @@ public enum FlightCameraView
     Orbit,
     /// <summary>At the pilot's eyes, turning with the aircraft.</summary>
     Cockpit,
+    /// <summary>At the pilot's eye height just ahead of the nose, for a clear view through the HUD.</summary>
+    Nose,
 }
 
 /// <summary>
@@ -37,6 +39,7 @@ public sealed class FlightCamera : Component
     private SceneObject? _aircraft;
     private Transform? _pilot;
     private float _length = 10f;
+    private float _noseZ;
     private float _orbitAngle;
 
     protected override void OnEnable()
@@ -53,10 +56,12 @@ public sealed class FlightCamera : Component
         if (player == null) return;
         if (player != _aircraft) Follow(player);
         var target = player.Transform;
-        if (View == FlightCameraView.Cockpit)
+        if (View is FlightCameraView.Cockpit or FlightCameraView.Nose)
         {
-            Vector3 eye = _pilot != null ? _pilot.Position : target.Position;
-            Transform.SetPositionAndRotation(eye + Vector3.Transform(EyeOffset, target.Rotation), target.Rotation);
+            Vector3 eye = _pilot != null ? target.InverseTransformPoint(_pilot.Position) : Vector3.Zero;
+            eye += EyeOffset;
+            if (View == FlightCameraView.Nose) eye.Z = _noseZ + 0.3f;
+            Transform.SetPositionAndRotation(target.TransformPoint(eye), target.Rotation);
             return;
         }
 
@@ -81,16 +86,19 @@ public sealed class FlightCamera : Component
     {
         _aircraft = aircraft;
         _pilot = aircraft.GetComponent<SceneController>()?.Pilot?.Transform;
-        _length = MathF.Max(6f, AircraftLength(aircraft));
+        var local = LocalBounds(aircraft);
+        _length = MathF.Max(6f, MathF.Max(local.Size.X, local.Size.Z));
+        _noseZ = local.Max.Z;
     }
 
-    private static float AircraftLength(SceneObject aircraft)
+    // The aircraft's drawn parts in its own frame.
+    private static Bounds LocalBounds(SceneObject aircraft)
     {
         var renderers = new List<MeshRenderer>();
         aircraft.GetComponentsInChildren(renderers, true);
-        if (renderers.Count == 0) return 10f;
-        Bounds b = renderers[0].Bounds;
-        for (int i = 1; i < renderers.Count; i++) b.Encapsulate(renderers[i].Bounds);
-        return MathF.Max(b.Size.X, b.Size.Z);
+        var toLocal = aircraft.Transform.WorldToLocal;
+        var b = new Bounds(Vector3.Zero, Vector3.Zero);
+        for (int i = 0; i < renderers.Count; i++) b.Encapsulate(renderers[i].Bounds.Transformed(toLocal));
+        return b;
     }
 }

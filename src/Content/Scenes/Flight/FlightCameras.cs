@@ -1,6 +1,6 @@
 namespace Skyhop.Content;
 
-/// <summary>The four cameras of a flight scene in cycling order: chase, far orbit, cockpit, and the HUD view from the cockpit.</summary>
+/// <summary>The four cameras of a flight scene in cycling order: chase, far orbit, cockpit, and the HUD view from just ahead of the nose.</summary>
 public static class FlightCameras
 {
     public static SceneObject[] Build(Engine e)
@@ -10,8 +10,7 @@ public static class FlightCameras
             Add(e, "ChaseCamera", FlightCameraView.Chase, c => { }),
             Add(e, "FarCamera", FlightCameraView.Orbit, c => { c.Distance = 5f; c.Height = 1.2f; c.Stiffness = 2f; }),
             Add(e, "CockpitCamera", FlightCameraView.Cockpit, c => { }),
-            // A little higher and forward, over the panel, so the horizon and the HUD have room.
-            Add(e, "HudCamera", FlightCameraView.Cockpit, c => c.EyeOffset = new Vector3(0f, 0.5f, 0.6f)),
+            Add(e, "HudCamera", FlightCameraView.Nose, c => { }),
         };
         for (int i = 1; i < cams.Length; i++) cams[i].SetActive(false);
         return cams;
@@ -23,8 +22,9 @@ public static class FlightCameras
         o.Tag = "MainCamera";
         var camera = o.AddComponent<Camera>();
         camera.FarClip = 12000f;
-        camera.NearClip = view == FlightCameraView.Cockpit ? 0.1f : 0.3f;
-        if (view == FlightCameraView.Cockpit) camera.FieldOfView = 70f;
+        bool onBoard = view is FlightCameraView.Cockpit or FlightCameraView.Nose;
+        camera.NearClip = onBoard ? 0.1f : 0.3f;
+        if (onBoard) camera.FieldOfView = 70f;
         o.AddComponent<AudioListener>();
         var follow = o.AddComponent<FlightCamera>();
         follow.View = view;

@@ -26,7 +26,7 @@ public static class FlightSetup
         }
         var plane = planes[chosen];
 
-        var loader = FlightLoader.Build(e);
+        var loader = SceneLoaderObject.Build(e);
         var hud = HudBuilder.Build(e, plane);
         var readout = HudBuilder.BuildReadout(e, plane.GetComponent<AeroplaneController>(), hud);
         readout.AddComponent<ActiveAircraftReadout>().Readout = readout;

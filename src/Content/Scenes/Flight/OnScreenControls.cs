@@ -1,6 +1,6 @@
 namespace Skyhop.Content;
 
-/// <summary>The on-screen stick (bottom left, beside the readout) and throttle slider (bottom right, beside the buttons).</summary>
+/// <summary>The on-screen stick (bottom left, beside the readout) and throttle slider (right edge, between the map and the buttons).</summary>
 public static class OnScreenControls
 {
     private static Texture2D? _disc;
@@ -19,7 +19,7 @@ public static class OnScreenControls
         knobImage.Color = new Color(0.9f, 0.95f, 1f, 0.8f);
         stick.AddComponent<OnScreenStick>().Knob = knob.GetComponent<RectElement>();
 
-        var slider = FlightUi.Panel(e, canvas, "OnScreenThrottle", FlightUi.BottomRight, new Vector2(-223, 144), new Vector2(46, 240),
+        var slider = FlightUi.Panel(e, canvas, "OnScreenThrottle", FlightUi.BottomRight, new Vector2(-47, 372), new Vector2(46, 180),
             new Color(1f, 1f, 1f, 0.18f), FlightUi.Centre);
         FlightUi.Label(e, slider, "Caption", "THR", 16, new Vector2(0.5f, 1f), new Vector2(0, 26), new Vector2(60, 22), colour: FlightUi.Soft);
         var handle = FlightUi.Panel(e, slider, "Handle", FlightUi.Centre, Vector2.Zero, new Vector2(64, 22), FlightUi.Accent);
