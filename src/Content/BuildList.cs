@@ -16,6 +16,7 @@ public static class BuildList
         (Showcase.SceneName, Showcase.Build),
         (ShowcaseUi.SceneName, ShowcaseUi.Build),
         (PhysicsDemo.SceneName, PhysicsDemo.Build),
+        (Hangar3D.SceneName, Hangar3D.Build),
     };
 
     public static void RegisterAll(SceneManager scenes)
