@@ -1,0 +1,143 @@
+namespace Skyhop.Content;
+
+/// <summary>
+/// Builds flyable aircraft: the catalogue model on a physics body of mass 1 with its airframe
+/// colliders and wheels, the flight model with the aircraft's tuning, the pilot input and the
+/// scene controller. The root is tagged "Player" and carries the aircraft's object name.
+/// Scene-level references of the scene controller (cameras, panels, mission positions) are the
+/// landscape scene's to set.
+/// </summary>
+public static class AircraftFactory
+{
+    public const string WheelName = "Wheel";
+    private const string PlayerTag = "Player";
+    private const float Gravity = 9.81f;
+
+    /// <summary>Builds aircraft <paramref name="index"/> (0–20) at a world position and rotation of its root.</summary>
+    public static SceneObject Create(Engine engine, int index, Vector3 position, Quaternion rotation)
+    {
+        var entry = Fleet.Entries[index];
+        var tuning = entry.Tuning;
+        var aircraft = AircraftModels.Build(engine, entry, withPropellers: true);
+        aircraft.Tag = PlayerTag;
+        aircraft.Transform.SetPositionAndRotation(position, rotation);
+
+        var body = aircraft.AddComponent<PhysicsBody>();
+        body.Mass = 1f;
+        body.Drag = tuning.Drag;
+        body.AngularDrag = tuning.AngularDrag;
+        body.CenterOfMass = entry.CentreOfMass;
+
+        AddAirframeColliders(engine, aircraft, entry);
+        var wheels = AddWheels(engine, aircraft, entry);
+
+        var plane = aircraft.AddComponent<AeroplaneController>();
+        ApplyTuning(plane, tuning);
+        plane.Wheels = wheels;
+        plane.CrashSmoke = AddCrashSmokeTemplate(engine, aircraft);
+        aircraft.AddComponent<AudioSource>();
+        aircraft.AddComponent<AeroplaneUserControl4Axis>();
+        return aircraft;
+    }
+
+    /// <summary>
+    /// Where to put the root so the aircraft stands on its wheels at rest on flat ground:
+    /// <paramref name="ground"/> is the point below its main wheels, <paramref name="heading"/>
+    /// its heading in degrees (0 along +z). Tail-wheel aircraft sit nose up.
+    /// </summary>
+    public static (Vector3 Position, Quaternion Rotation) RestingPose(int index, Vector3 ground, float heading)
+    {
+        var entry = Fleet.Entries[index];
+        var layout = entry.Layout;
+        var rotation = Euler.ToQuaternion(new Vector3(-layout.RestPitch, heading, 0f));
+        // The main wheels' contact point, in the root's frame.
+        float mainZ = layout.Wheels[layout.TailWheel ? 0 : 1].Axle.Z;
+        var contact = new Vector3(0f, layout.GroundY, mainZ) + entry.CentreOfMass;
+        return (ground - Vector3.Transform(contact, rotation), rotation);
+    }
+
+    internal static void ApplyTuning(AeroplaneController plane, FlightTuning t)
+    {
+        plane.maxEnginePower = t.maxEnginePower;
+        plane.lift = t.lift;
+        plane.zeroLiftSpeed = t.zeroLiftSpeed;
+        plane.rollEffect = t.rollEffect;
+        plane.pitchEffect = t.pitchEffect;
+        plane.yawEffect = t.yawEffect;
+        plane.bankedTurnEffect = t.bankedTurnEffect;
+        plane.aerodynamicEffect = t.aerodynamicEffect;
+        plane.autoTurnPitch = t.autoTurnPitch;
+        plane.autoRollLevel = t.autoRollLevel;
+        plane.autoPitchLevel = t.autoPitchLevel;
+        plane.throttleChangeSpeed = t.throttleChangeSpeed;
+        plane.dragIncreaseFactor = t.dragIncreaseFactor;
+    }
+
+    // Each box on its own object, tagged like the aircraft so runway volumes and landing zones know it.
+    private static void AddAirframeColliders(Engine engine, SceneObject aircraft, FleetEntry entry)
+    {
+        foreach (var box in AirframeColliders.Boxes(entry.Layout))
+        {
+            var part = engine.CreateObject(box.Name, aircraft);
+            part.Tag = PlayerTag;
+            part.Transform.LocalPosition = box.Centre + entry.CentreOfMass;
+            part.AddComponent<BoxCollider>().Size = box.Size;
+        }
+    }
+
+    // Springs sized so each leg sags to its rest point under its share of the weight; rolling
+    // resistance shared out the same way.
+    private static WheelCollider?[] AddWheels(Engine engine, SceneObject aircraft, FleetEntry entry)
+    {
+        var t = entry.Tuning;
+        var layout = entry.Layout;
+        var legs = aircraft.Transform.Find(GearModel.LegsName);
+        var wheels = new WheelCollider?[layout.Wheels.Count];
+        for (int i = 0; i < wheels.Length; i++)
+        {
+            var place = layout.Wheels[i];
+            float travel = t.SuspensionTravel;
+            float sag = t.RestCompression * travel;
+            var wheelObject = engine.CreateObject(WheelName, aircraft);
+            wheelObject.Transform.LocalPosition = place.Axle + entry.CentreOfMass + new Vector3(0f, travel - sag, 0f);
+            var wheel = wheelObject.AddComponent<WheelCollider>();
+            float load = place.LoadShare * Gravity;
+            float spring = load / sag;
+            wheel.Radius = place.Radius;
+            wheel.SuspensionDistance = travel;
+            wheel.Suspension = new SuspensionSpring
+            {
+                Spring = spring,
+                Damper = 2f * t.DampingRatio * MathF.Sqrt(spring * place.LoadShare),
+                TargetPosition = 0f,
+            };
+            wheel.WheelDampingRate = t.RollingResistance * place.LoadShare * place.Radius;
+            wheels[i] = wheel;
+
+            // Fixed gear: the tyre goes with its wheel, so it disappears with it.
+            if (!layout.Retractable || place.Leg == "TailLeg")
+                legs?.Find(place.Leg)?.Find(GearModel.TyreName)?.SetParent(wheelObject.Transform);
+        }
+        return wheels;
+    }
+
+    // Kept under an inactive holder: the crash copies it out, active, onto the wreck.
+    private static SceneObject AddCrashSmokeTemplate(Engine engine, SceneObject aircraft)
+    {
+        var holder = engine.CreateObject("Templates", aircraft);
+        holder.SetActive(false);
+        var smoke = engine.CreateObject("CrashSmoke", holder);
+        var particles = smoke.AddComponent<ParticleSystem>();
+        particles.Look = ParticleLook.Smoke;
+        particles.EmissionRate = 30f;
+        particles.StartSpeed = 2f;
+        particles.StartSize = 3f;
+        particles.SizeGrowth = 2.5f;
+        particles.StartLifetime = 6f;
+        particles.StartColor = new Color(0.18f, 0.18f, 0.19f, 0.8f);
+        particles.Acceleration = new Vector3(0f, 2.5f, 0f);
+        particles.Spread = 0.6f;
+        particles.FadeOut = true;
+        return smoke;
+    }
+}
