@@ -1,7 +1,6 @@
 using System.Globalization;
 using Skyhop.Content;
 using Skyhop.Game;
-using Skyhop.Platform.Raylib;
 
 namespace Skyhop.Window.Tests;
 
@@ -9,58 +8,30 @@ namespace Skyhop.Window.Tests;
 [Collection(WindowCollection.Name)]
 public class FlightHudWindowTests
 {
-    private const string Scene = "TestFieldLevelFlight";
-
     [WindowFact]
     public void In_level_flight_the_hud_horizon_is_level_and_its_digits_show_the_flight_models_speed_and_altitude()
     {
-        string path = Path.Combine(Path.GetTempPath(), $"skyhop-hud-view-{Guid.NewGuid():N}.png");
-        var engine = new Engine(new EngineOptions { PreferencesPath = null });
-        BuildList.RegisterAll(engine.Scenes);
         LevelFlight? flight = null;
-        engine.Scenes.Register(Scene, e =>
-        {
-            TestField.Build(e);
-            flight = e.CreateObject("LevelFlight").AddComponent<LevelFlight>();
-        });
-        engine.Scenes.LoadNow(Scene);
-        try
-        {
-            Assert.True(new GameWindow(new WindowOptions { Frames = 150, ScreenshotPath = path, VSync = false }).Run(engine));
-            var shot = Screenshot.Load(path);
-            KeepForReview(path, "testfield-hud.png");
-            var f = flight!;
+        var (shot, _) = FlightWindow.Show(TestField.SceneName, 150,
+            addToScene: e => flight = e.CreateObject("LevelFlight").AddComponent<LevelFlight>(), keepAs: "testfield-hud.png");
+        var f = flight!;
 
-            Assert.Equal(HudView.HudCamera, f.CameraIndex);
-            Assert.InRange(f.BankDegrees, -1f, 1f);
-            // The digits drawn are the readout's of the frame before: within a step of the model's values.
-            Assert.InRange(Number(f.HudSpeed) - (int)(f.ForwardSpeed * AeroplaneGUI.MpsToKph), -2, 2);
-            Assert.InRange(Number(f.HudAltitude) - (int)f.Altitude, -1, 1);
-            Assert.InRange(f.Altitude, 200f, 400f);
+        Assert.Equal(HudView.HudCamera, f.CameraIndex);
+        Assert.InRange(f.BankDegrees, -1f, 1f);
+        // The digits drawn are the readout's of the frame before: within a step of the model's values.
+        Assert.InRange(Number(f.HudSpeed) - (int)(f.ForwardSpeed * AeroplaneGUI.MpsToKph), -2, 2);
+        Assert.InRange(Number(f.HudAltitude) - (int)f.Altitude, -1, 1);
+        Assert.InRange(f.Altitude, 200f, 400f);
 
-            // The horizon's two halves (outside the ladder rungs) are drawn on the same row.
-            int left = GreenRow(shot, 380), right = GreenRow(shot, 900);
-            Assert.True(left > 0 && right > 0, $"no horizon line found ({left}, {right})");
-            Assert.InRange(Math.Abs(left - right), 0, 2);
-            Assert.InRange(left, 360 - 6, 360 + 6);
+        // The horizon's two halves (outside the ladder rungs) are drawn on the same row.
+        int left = GreenRow(shot, 380), right = GreenRow(shot, 900);
+        Assert.True(left > 0 && right > 0, $"no horizon line found ({left}, {right})");
+        Assert.InRange(Math.Abs(left - right), 0, 2);
+        Assert.InRange(left, 360 - 6, 360 + 6);
 
-            // The digit boxes hold green digits.
-            Assert.True(GreenPixels(shot, 640 - 420 - 10, 360, 36, 12) > 20, "no speed digits drawn");
-            Assert.True(GreenPixels(shot, 640 + 420 + 10, 360, 36, 12) > 20, "no altitude digits drawn");
-        }
-        finally
-        {
-            File.Delete(path);
-        }
-    }
-
-    // SKYHOP_SHOTS names a folder where the window tests leave their pictures for a person to look at.
-    internal static void KeepForReview(string path, string name)
-    {
-        string? folder = Environment.GetEnvironmentVariable("SKYHOP_SHOTS");
-        if (string.IsNullOrEmpty(folder)) return;
-        Directory.CreateDirectory(folder);
-        File.Copy(path, Path.Combine(folder, name), overwrite: true);
+        // The digit boxes hold green digits.
+        Assert.True(GreenPixels(shot, 640 - 420 - 10, 360, 36, 12) > 20, "no speed digits drawn");
+        Assert.True(GreenPixels(shot, 640 + 420 + 10, 360, 36, 12) > 20, "no altitude digits drawn");
     }
 
     private static int Number(string text) => int.Parse(text, CultureInfo.InvariantCulture);

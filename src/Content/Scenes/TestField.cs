@@ -252,7 +252,7 @@ public static class TestField
     private static void AddPilot(Engine engine, SceneObject aircraft)
     {
         var pilot = engine.CreateObject("Pilot", aircraft);
-        pilot.Transform.LocalPosition = new Vector3(0f, 0.35f, 1.9f);
+        pilot.Transform.LocalPosition = new Vector3(0f, 0.55f, 1.9f);
         pilot.AddComponent<MeshFilter>().SharedMesh = Primitives.Combine("Pilot",
             (Primitives.Cube(new Vector3(0.5f, 0.35f, 0.3f)), Matrix4x4.CreateTranslation(0f, 0.1f, 0f), new Color(0.2f, 0.3f, 0.55f)),
             (Primitives.Sphere(0.14f, 10, 6), Matrix4x4.CreateTranslation(0f, 0.42f, 0f), new Color(0.9f, 0.72f, 0.58f)));

@@ -31,7 +31,7 @@ public sealed class FlightCamera : Component
     public float OrbitRate = 8f;
 
     /// <summary>Cockpit eye in the aircraft's frame, from the pilot's head (metres).</summary>
-    public Vector3 EyeOffset = new(0f, 0.35f, 0.1f);
+    public Vector3 EyeOffset = new(0f, 0.4f, 0.12f);
 
     /// <summary>How fast the chase views close the gap to where they want to be (per second).</summary>
     public float Stiffness = 4f;

@@ -21,7 +21,7 @@ public sealed class HelpOverlay : Component
         ("C or Camera button", "Next camera: chase, far, cockpit, HUD"),
         ("H or HUD View button", "HUD view on / off"),
         ("Flaps / Gear buttons", "Flaps; retractable gear"),
-        ("1 / 2", "ATR 42 gear down / up; 1 held steps through the aircraft"),
+        ("1 / 2", "ATR 42 gear down / up; hold 1: next aircraft"),
         ("Escape", "Back to the main menu"),
         ("F1", "This help"),
         ("F11 / F12", "Full screen / screenshot"),
