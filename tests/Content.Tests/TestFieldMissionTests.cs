@@ -84,6 +84,23 @@ public class TestFieldMissionTests(ITestOutputHelper _out)
     }
 
     [Fact]
+    public void The_drone_circles_the_field_and_the_gun_sight_tracks_its_marker()
+    {
+        var host = Open();
+        var hud = Controller(host).HudControllerObject!;
+        var drone = host.Engine.Find("Drone")!.Transform;
+        Assert.Equal("DroneTarget", hud.targetGunSight!.Name);
+        Vector3 before = drone.Position;
+        host.RunSeconds(4f);
+        Vector3 after = drone.Position;
+        Assert.InRange(Vector3.Distance(before, after), 0.8f * 4f * TestField.DroneSpeed, 1.05f * 4f * TestField.DroneSpeed);
+        Assert.InRange(new Vector2(after.X, after.Z).Length(), TestField.DroneRadius - 30f, TestField.DroneRadius + 30f);
+        Assert.Equal(TestField.DroneHeight, after.Y, 1f);
+        // The marker trails the drone closely.
+        Assert.True(Vector3.Distance(hud.targetGunSight.Transform.Position, after) < 10f);
+    }
+
+    [Fact]
     public void F1_shows_and_hides_the_controls()
     {
         var host = Open();

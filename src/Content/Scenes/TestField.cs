@@ -3,8 +3,8 @@ using Skyhop.Game;
 namespace Skyhop.Content;
 
 /// <summary>
-/// A small mission field: flat grass with a runway, a grass strip to the east, a lake and a few
-/// trees, one light aircraft flown with the keyboard or the on-screen stick, and everything a
+/// A small mission field: flat grass with a runway, a grass strip to the east, a lake, a few
+/// trees and a target drone circling for the gun sight, one light aircraft flown with the keyboard or the on-screen stick, and everything a
 /// flight scene has around it (HUD, readout, four cameras, outcome panels, in-flight menu).
 /// Landing on the runway or on the strip, each a landing zone near a mission position,
 /// accomplishes a mission.
@@ -44,8 +44,9 @@ public static class TestField
         AddTrees(engine);
         var aircraft = AddAircraft(engine);
         var positions = AddMissionPositions(engine);
-        FlightSetup.AddTo(engine, [aircraft], positions);
+        var flight = FlightSetup.AddTo(engine, [aircraft], positions);
         AddMissionGoals(engine);
+        flight.Hud.targetGunSight = AddDrone(engine);
     }
 
     // Clear air; a ditching switches the fog on, and these distances keep it a haze.
@@ -124,6 +125,38 @@ public static class TestField
         volume.Center = new Vector3(0f, 10f, 0f);
         volume.Size = new Vector3(StripWidth + 10f, 20f, StripLength + 40f);
         zone.AddComponent<LandingController>();
+    }
+
+    /// <summary>Height and radius of the drone's circuit round the field (metres), and its speed (m/s).</summary>
+    public const float DroneHeight = 150f, DroneRadius = 700f, DroneSpeed = 35f;
+
+    // A target drone circling the field; the gun sight aims at its trailing marker.
+    private static SceneObject AddDrone(Engine engine)
+    {
+        var points = new Vector3[12];
+        for (int k = 0; k < points.Length; k++)
+        {
+            float a = k * MathF.Tau / points.Length;
+            points[k] = new Vector3(DroneRadius * MathF.Sin(a), DroneHeight, DroneRadius * MathF.Cos(a));
+        }
+        var circuit = engine.CreateObject("DroneCircuit").AddComponent<Spline>();
+        circuit.SetControlPoints(points, closed: true);
+
+        var drone = engine.CreateObject("Drone");
+        drone.AddComponent<MeshFilter>().SharedMesh = Primitives.Combine("Drone",
+            (Primitives.Cube(new Vector3(0.5f, 0.5f, 3f)), Matrix4x4.Identity, new Color(0.95f, 0.5f, 0.1f)),
+            (Primitives.Cube(new Vector3(4f, 0.1f, 0.8f)), Matrix4x4.Identity, new Color(0.95f, 0.5f, 0.1f)),
+            (Primitives.Cube(new Vector3(1.4f, 0.1f, 0.4f)), Matrix4x4.CreateTranslation(0f, 0f, -1.3f), new Color(0.2f, 0.2f, 0.2f)));
+        drone.AddComponent<MeshRenderer>().Material = new Material { Name = "Drone", UseVertexColors = true };
+        var walker = drone.AddComponent<SplineWalker>();
+        walker.Spline = circuit;
+        walker.Clamping = Clamping.Loop;
+        walker.MoveByWorldUnits = true;
+        walker.Speed = DroneSpeed;
+
+        var marker = engine.CreateObject("DroneTarget");
+        marker.AddComponent<GunTarget>().target = drone.Transform;
+        return marker;
     }
 
     private static Transform[] AddMissionPositions(Engine engine)
