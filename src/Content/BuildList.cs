@@ -33,5 +33,6 @@ public static class BuildList
         foreach (var name in SceneNames.BuildOrder)
             if (GameScenes.TryGetValue(name, out var build)) scenes.Register(name, build);
         foreach (var (name, build) in Demos) scenes.Register(name, build);
+        foreach (var (name, build) in LandscapeViewer.Scenes) scenes.Register(name, build);
     }
 }
