@@ -14,6 +14,7 @@ public static class BuildList
         [SceneNames.MissionInstructions] = MissionInstructionsScene.Build,
         [SceneNames.MissionInfo] = MissionInfoScene.Build,
         [SceneNames.AirplaneMenu] = AirplaneMenuScene.Build,
+        [SceneNames.FarmLandChunked] = e => FlightScene.Build(e, SceneNames.FarmLandChunked, LandscapeKind.Farm),
     };
 
     private static readonly (string Name, Action<Engine> Build)[] Demos =

@@ -46,3 +46,14 @@ internal static class FlightWindow
         File.Copy(path, Path.Combine(folder, name), overwrite: true);
     }
 }
+
+/// <summary>A theory that needs a display; skipped with a message when there is none.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            Skip = "No display: run the window tests under xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet test.";
+    }
+}
