@@ -51,8 +51,7 @@ public static class AircraftFactory
         var layout = entry.Layout;
         var rotation = Euler.ToQuaternion(new Vector3(-layout.RestPitch, heading, 0f));
         // The main wheels' contact point, in the root's frame.
-        float mainZ = layout.Wheels[layout.TailWheel ? 0 : 1].Axle.Z;
-        var contact = new Vector3(0f, layout.GroundY, mainZ) + entry.CentreOfMass;
+        var contact = new Vector3(0f, layout.GroundY, layout.MainWheelZ) + entry.CentreOfMass;
         return (ground - Vector3.Transform(contact, rotation), rotation);
     }
 
