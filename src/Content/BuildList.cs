@@ -8,6 +8,7 @@ public static class BuildList
 {
     private static readonly Dictionary<string, Action<Engine>> GameScenes = new()
     {
+        [SceneNames.Hangar] = Hangar.Build,
     };
 
     private static readonly (string Name, Action<Engine> Build)[] Demos =
@@ -16,6 +17,9 @@ public static class BuildList
         (Showcase.SceneName, Showcase.Build),
         (ShowcaseUi.SceneName, ShowcaseUi.Build),
         (PhysicsDemo.SceneName, PhysicsDemo.Build),
+        (WorldDemo.SceneName, WorldDemo.Build),
+        (DamageDemo.SceneName, DamageDemo.Build),
+        (TestField.SceneName, TestField.Build),
         (Hangar3D.SceneName, Hangar3D.Build),
     };
 
