@@ -50,6 +50,16 @@ public sealed partial class Autopilot : Component
     /// <summary>Forward speed when the wheels first touched on landing, or −1.</summary>
     public float TouchdownSpeed { get; private set; } = -1f;
 
+    /// <summary>Takes the speeds, attitudes and turn size from a catalogue aircraft.</summary>
+    public void Configure(FleetEntry entry)
+    {
+        LiftOffSpeed = entry.Tuning.LiftOffSpeed;
+        GroundAttitude = entry.RestPitch;
+        MaxGroundPitch = entry.TailStrikePitch - 2f;
+        // The circuit is flown a little above lift-off speed; the turn rate at a bank follows the handling.
+        TurnRadius = 1.3f * LiftOffSpeed / (entry.Handling.Turn * MathF.Sin(MaxBank * MathF.PI / 180f));
+    }
+
     public void TakeOff() => Begin(AutopilotPhase.TakeOffRoll);
 
     /// <summary>Holds a height above the runway and a heading.</summary>
