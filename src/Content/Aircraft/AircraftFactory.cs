@@ -2,8 +2,8 @@ namespace Skyhop.Content;
 
 /// <summary>
 /// Builds flyable aircraft: the catalogue model on a physics body of mass 1 with its airframe
-/// colliders and wheels, the flight model with the aircraft's tuning, the pilot input and the
-/// scene controller. The root is tagged "Player" and carries the aircraft's object name.
+/// colliders and wheels, the flight model with the aircraft's tuning, the pilot input, the scene
+/// controller, the gear, the engine and wind sound, spinning propellers and crash dents. The root is tagged "Player" and carries the aircraft's object name.
 /// Scene-level references of the scene controller (cameras, panels, mission positions) are the
 /// landscape scene's to set.
 /// </summary>
@@ -18,7 +18,7 @@ public static class AircraftFactory
     {
         var entry = Fleet.Entries[index];
         var tuning = entry.Tuning;
-        var aircraft = AircraftModels.Build(engine, entry, withPropellers: true);
+        var aircraft = AircraftModels.Build(engine, entry, withPropellers: false);
         aircraft.Tag = PlayerTag;
         aircraft.Transform.SetPositionAndRotation(position, rotation);
 
@@ -35,9 +35,39 @@ public static class AircraftFactory
         ApplyTuning(plane, tuning);
         plane.Wheels = wheels;
         plane.CrashSmoke = AddCrashSmokeTemplate(engine, aircraft);
-        aircraft.AddComponent<AudioSource>();
+        AircraftSound.AddTo(aircraft);
         aircraft.AddComponent<AeroplaneUserControl4Axis>();
+        AddPropellers(engine, aircraft, entry);
+        AircraftGear.AddTo(engine, aircraft, entry);
+
+        var pilot = aircraft.Transform.Find(AircraftModels.PilotName)!.SceneObject;
+        var damage = aircraft.AddComponent<MeshDamage>();
+        damage.DeformMeshes = AirframeMeshes(aircraft);
+        damage.Pilot = pilot;
+        var scene = aircraft.AddComponent<SceneController>();
+        scene.Aircraft = plane;
+        scene.Pilot = pilot;
         return aircraft;
+    }
+
+    private static MeshFilter[] AirframeMeshes(SceneObject aircraft)
+    {
+        var meshes = new List<MeshFilter>();
+        foreach (var name in new[] { AircraftModels.AirframeName, AircraftModels.GlazingName })
+            if (aircraft.Transform.Find(name)?.SceneObject.GetComponent<MeshFilter>() is { } filter) meshes.Add(filter);
+        return meshes.ToArray();
+    }
+
+    // Each propeller spins on its own animator; a pair on a wing nacelle is mirrored to the other wing.
+    private static void AddPropellers(Engine engine, SceneObject aircraft, FleetEntry entry)
+    {
+        var shape = entry.Shape;
+        foreach (var (hub, _) in entry.Layout.Propellers())
+        {
+            PropellerModel.AddTo(engine, aircraft, hub + entry.CentreOfMass, shape.PropellerRadius, shape.PropellerBlades);
+            if (hub.X != 0f)
+                PropellerModel.AddTo(engine, aircraft, hub * new Vector3(-1f, 1f, 1f) + entry.CentreOfMass, shape.PropellerRadius, shape.PropellerBlades);
+        }
     }
 
     /// <summary>
@@ -51,8 +81,7 @@ public static class AircraftFactory
         var layout = entry.Layout;
         var rotation = Euler.ToQuaternion(new Vector3(-layout.RestPitch, heading, 0f));
         // The main wheels' contact point, in the root's frame.
-        float mainZ = layout.Wheels[layout.TailWheel ? 0 : 1].Axle.Z;
-        var contact = new Vector3(0f, layout.GroundY, mainZ) + entry.CentreOfMass;
+        var contact = new Vector3(0f, layout.GroundY, layout.MainWheelZ) + entry.CentreOfMass;
         return (ground - Vector3.Transform(contact, rotation), rotation);
     }
 

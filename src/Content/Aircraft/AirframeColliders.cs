@@ -1,8 +1,8 @@
 namespace Skyhop.Content;
 
 /// <summary>
-/// The airframe's collision boxes, fitted to the model's parts: the fuselage in three lengths (so
-/// the tail cone's box rises with it), each wing in two, the tail surfaces, the pods and floats.
+/// The airframe's collision boxes, fitted to the model's parts: the fuselage as far as the tail
+/// cone and then one box per cone segment (so the boxes rise with it), each wing in two, the tail surfaces, the pods and floats.
 /// In the layout's frame, before its offset.
 /// </summary>
 internal static class AirframeColliders
@@ -13,10 +13,9 @@ internal static class AirframeColliders
         var boxes = new List<ColliderBox>();
         var rings = layout.FuselageRings;
         int coneStart = FirstRingAfter(layout, layout.TailConeStart - 1e-3f);
-        int coneMiddle = FirstRingAfter(layout, 0.5f * (layout.TailConeStart + 1f));
         boxes.Add(Fit("Fuselage", rings, 0, coneStart));
-        boxes.Add(Fit("Fuselage", rings, coneStart, coneMiddle));
-        boxes.Add(Fit("Fuselage", rings, coneMiddle, rings.Count - 1));
+        // One box per segment of the tail cone, so the boxes rise with it.
+        for (int r = coneStart; r + 1 < rings.Count; r++) boxes.Add(Fit("Fuselage", rings, r, r + 1));
 
         float[] stations = AirframeMesh.WingStations(layout);
         var wing = new List<Vector3[]>();
@@ -57,6 +56,24 @@ internal static class AirframeColliders
             AddMirrored(boxes, new ColliderBox("Float", centre, new Vector3(0.2f * shape.FuselageHeight, 0.2f * shape.FuselageHeight, 0.16f * shape.Length)));
         }
         return boxes;
+    }
+
+    /// <summary>
+    /// The nose-up pitch in degrees, pivoting on the main wheels, at which the first box behind
+    /// them touches the ground.
+    /// </summary>
+    public static float TailStrikePitch(AirframeLayout layout, IReadOnlyList<ColliderBox> boxes)
+    {
+        float mainZ = layout.MainWheelZ;
+        float limit = 30f;
+        foreach (var b in boxes)
+        {
+            float rear = b.Centre.Z - 0.5f * b.Size.Z;
+            if (rear >= mainZ - 0.1f) continue;
+            float bottom = b.Centre.Y - 0.5f * b.Size.Y - layout.GroundY;
+            limit = MathF.Min(limit, MathF.Atan2(bottom, mainZ - rear) * 180f / MathF.PI);
+        }
+        return limit;
     }
 
     /// <summary>

@@ -228,6 +228,21 @@ internal sealed class AirframeLayout
         return rings;
     }
 
+    /// <summary>Where the main wheels are along the length (z).</summary>
+    public float MainWheelZ => Wheels[TailWheel ? 0 : 1].Axle.Z;
+
+    // The station of the fuselage ring just ahead of s: the cone's boxes are as deep as their front ring.
+    private float ConeBoxStation(float s)
+    {
+        float best = 0f;
+        foreach (var ring in FuselageRings)
+        {
+            float station = Station(ring[0].Z);
+            if (station <= s + 1e-4f) best = station;
+        }
+        return best;
+    }
+
     private WheelPlace[] PlaceWheels()
     {
         var s = Shape;
@@ -244,7 +259,8 @@ internal sealed class AirframeLayout
             float mainZ = 0.07f * s.Length;
             float tailZ = TailZ + 0.06f * s.Length;
             float tailR = 0.45f * r;
-            float tailAxleY = FuselageBottomY(Station(tailZ)) - tailR - 0.08f;
+            // Hung below the lowest cone box that reaches its station, so no box touches at rest.
+            float tailAxleY = FuselageBottomY(ConeBoxStation(Station(tailZ))) - tailR - 0.06f;
             // The tail wheel stands higher than the mains' contact: the aircraft sits tail down.
             float rise = tailAxleY - tailR - ground;
             RestPitch = MathF.Atan2(rise, mainZ - tailZ) * 180f / MathF.PI;
@@ -258,7 +274,7 @@ internal sealed class AirframeLayout
             ];
         }
 
-        float mainZ2 = -MathF.Max(0.035f * s.Length, 0.12f * s.RootChord);
+        float mainZ2 = -MathF.Max(0.05f * s.Length, 0.15f * s.RootChord);
         float noseZ = NoseZ - MathF.Max(0.1f, NoseEnd * 0.9f) * s.Length;
         float noseShare = -mainZ2 / (noseZ - mainZ2);
         float share = 0.5f * (1f - noseShare);

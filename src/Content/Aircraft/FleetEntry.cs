@@ -38,6 +38,9 @@ public sealed class FleetEntry
     /// <summary>Nose-up pitch in degrees at rest on the wheels.</summary>
     public float RestPitch => Layout.RestPitch;
 
+    /// <summary>Nose-up pitch in degrees, pivoting on the main wheels, at which the tail touches the ground.</summary>
+    public float TailStrikePitch => AirframeColliders.TailStrikePitch(Layout, AirframeColliders.Boxes(Layout));
+
     /// <summary>Height of the object's origin above the ground when it rests on its wheels, level.</summary>
     public float RestHeight => -(Layout.GroundY + CentreOfMass.Y);
 

@@ -75,22 +75,25 @@ internal static class GearModel
         return o;
     }
 
-    /// <summary>Fold clips for an animator with the triggers "open" and "close" (and the same names as bools).</summary>
-    public static AnimatorController FoldController(bool mainsFoldOutwards)
+    /// <summary>Fold clips for an animator driven by the triggers "open" and "close", or by bools of those names.</summary>
+    public static AnimatorController FoldController(bool mainsFoldOutwards, bool bools)
     {
-        var close = FoldClip("GearClose", mainsFoldOutwards, 0f, 1f);
-        var open = FoldClip("GearOpen", mainsFoldOutwards, 1f, 0f);
+        var closing = FoldClip("GearClose", mainsFoldOutwards, 0f, 1f);
+        var opening = FoldClip("GearOpen", mainsFoldOutwards, 1f, 0f);
         var c = new AnimatorController();
         c.AddState("Down");
-        c.AddState("Closing", close);
-        c.AddState("Opening", open);
-        foreach (var from in new[] { "Down", "Opening" })
-        {
-            c.AddTransition(from, "Closing", AnimatorCondition.Trigger("close"));
-            c.AddTransition(from, "Closing", AnimatorCondition.IsTrue("close"));
-        }
-        c.AddTransition("Closing", "Opening", AnimatorCondition.Trigger("open"));
-        c.AddTransition("Closing", "Opening", AnimatorCondition.IsTrue("open"));
+        c.AddState("Closing", closing);
+        c.AddState("Opening", opening);
+        // Only one kind: a trigger left set would otherwise undo a bool-driven fold at once.
+        var close = bools ? AnimatorCondition.IsTrue("close") : AnimatorCondition.Trigger("close");
+        var open = bools ? AnimatorCondition.IsTrue("open") : AnimatorCondition.Trigger("open");
+        c.AddTransition("Down", "Closing", close);
+        c.AddTransition("Opening", "Closing", close);
+        c.AddTransition("Closing", "Opening", open);
+        // The keyboard triggers of the one model that has its own.
+        c.AddTransition("Closing", "Opening", AnimatorCondition.Trigger("Gear Opening"));
+        c.AddTransition("Down", "Closing", AnimatorCondition.Trigger("Gear Closing"));
+        c.AddTransition("Opening", "Closing", AnimatorCondition.Trigger("Gear Closing"));
         return c;
     }
 

@@ -14,16 +14,18 @@ public readonly record struct Handling(
     // The body's angular drag grows with speed at this rate; the control torques grow alike, so
     // the rates above hold at any speed.
     private const float AngularDragPerSpeed = 0.1f;
-    // Lift fades to nothing at this multiple of the lift-off speed, which puts the lift-off speed
-    // low on the lift curve and leaves room to climb.
-    private const float ZeroLiftMultiple = 3.2f;
     // Share of the drag that grows with speed at top speed.
     private const float SpeedDragShare = 0.25f;
+    // How quickly the flight path follows the nose: firm enough that level flight between the
+    // lift-off and top speeds needs only a few degrees of nose down.
+    private const float PathFollowsNose = 0.04f;
 
     /// <param name="inertia">Moments of inertia per unit mass about the pitch (x), yaw (y) and roll (z) axes.</param>
     internal FlightTuning Tune(Vector3 inertia, float travel)
     {
-        float zeroLift = ZeroLiftMultiple * LiftOff;
+        // Lift carries the weight exactly at the lift-off speed and again at top speed, and a little
+        // more in between: level flight needs no more than a nose a few degrees down.
+        float zeroLift = (TopSpeed * TopSpeed + TopSpeed * LiftOff + LiftOff * LiftOff) / (TopSpeed + LiftOff);
         float drag = (1f - SpeedDragShare) * Power / TopSpeed;
         return new FlightTuning
         {
@@ -34,6 +36,7 @@ public readonly record struct Handling(
             pitchEffect = Pitch * inertia.X * AngularDragPerSpeed,
             yawEffect = Rudder * inertia.Y * AngularDragPerSpeed,
             bankedTurnEffect = Turn * inertia.Y * AngularDragPerSpeed,
+            aerodynamicEffect = PathFollowsNose,
             dragIncreaseFactor = SpeedDragShare * Power / (TopSpeed * TopSpeed),
             Drag = drag,
             AngularDrag = AngularDragPerSpeed,

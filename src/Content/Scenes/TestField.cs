@@ -225,6 +225,14 @@ public static class TestField
         }
     }
 
+    // Nose propeller and retractable legs; the legs carry the visible wheels, level with the wheel colliders.
+    private static readonly AircraftPartsLayout Parts = new()
+    {
+        PropellerHub = new Vector3(0f, 0f, 4.1f),
+        PropellerRadius = 0.9f,
+        Gear = new GearLayout(new Vector3(0f, -0.6f, 3f), new Vector3(1.5f, -0.6f, -1.2f), 0.74f, 0.3f),
+    };
+
     // A high-wing single: fuselage 8 m, wing 11 m, three wheels on short soft legs.
     private static SceneObject AddAircraft(Engine engine)
     {
@@ -264,7 +272,7 @@ public static class TestField
         plane.rollEffect = 0.7f;
         plane.Wheels = wheels;
         plane.CrashSound = ProceduralSounds.CrashBurst();
-        aircraft.AddComponent<AudioSource>();
+        AircraftParts.Equip(engine, aircraft, Parts);
         aircraft.AddComponent<AeroplaneUserControl4Axis>();
         return aircraft;
     }
@@ -301,10 +309,6 @@ public static class TestField
         wheel.Radius = 0.3f;
         wheel.SuspensionDistance = 0.4f;
         wheel.Suspension = new SuspensionSpring { Spring = 40f, Damper = 6f, TargetPosition = 0.5f };
-        var tyre = engine.CreateObject("Tyre", wheelObject);
-        tyre.Transform.LocalPosition = new Vector3(0f, -0.3f, 0f);
-        tyre.AddComponent<MeshFilter>().SharedMesh = Primitives.Sphere(0.3f, 12, 6);
-        tyre.AddComponent<MeshRenderer>().Material = new Material(new Color(0.1f, 0.1f, 0.1f)) { Name = "Tyre" };
         return wheel;
     }
 }

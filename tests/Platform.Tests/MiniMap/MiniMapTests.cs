@@ -110,7 +110,10 @@ public sealed class MiniMapTests
         Assert.Equal((Vector2.One, Vector2.One), (rect.AnchorMin, rect.Pivot));
         var pictures = new List<Image>();
         panel.GetComponentsInChildren(pictures, false);
-        Assert.Contains(pictures, i => i.Sprite?.Target == map.Texture);
+        var picture = pictures.Find(i => i.Sprite?.Target == map.Texture);
+        Assert.NotNull(picture);
         Assert.Same(panel.Transform, map.Marker!.Parent);
+        // On an overlay canvas positions are screen pixels: the marker sits on the picture's centre.
+        Assert.True(Vector3.Distance(picture.Transform.Position, map.Marker.Position) < 0.5f);
     }
 }

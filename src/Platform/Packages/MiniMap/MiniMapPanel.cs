@@ -28,7 +28,9 @@ public static class MiniMapPanel
         picture.AddComponent<Image>().Sprite = new Sprite(map.Texture) { Name = "MiniMap" };
 
         var marker = engine.CreateObject("MiniMapMarker", frame);
-        marker.AddComponent<RectElement>().Size = new Vector2(side * 0.1f, side * 0.1f);
+        var markerRect = marker.AddComponent<RectElement>();
+        markerRect.Size = new Vector2(side * 0.1f, side * 0.1f);
+        markerRect.AnchoredPosition = Vector2.Zero; // the centre of the frame, not its pivot corner
         var arrow = marker.AddComponent<Image>();
         arrow.Sprite = new Sprite(Arrow(32)) { Name = "MiniMapArrow" };
         arrow.Color = ArrowColor;
