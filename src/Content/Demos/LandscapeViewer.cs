@@ -8,7 +8,7 @@ namespace Skyhop.Content;
 public static class LandscapeViewer
 {
     public static readonly (string Name, Action<Engine> Build)[] Scenes =
-        new[] { LandscapeKind.Farm }.Select(kind => ("Landscape_" + kind, (Action<Engine>)(engine => Build(engine, kind)))).ToArray();
+        LandscapeKinds.All.Select(kind => ("Landscape_" + kind, (Action<Engine>)(engine => Build(engine, kind)))).ToArray();
 
     public static void Build(Engine engine, LandscapeKind kind)
     {

@@ -91,6 +91,10 @@ public static class Landscapes
     private static LandscapeStyle StyleOf(LandscapeKind kind) => kind switch
     {
         LandscapeKind.Farm => new FarmStyle(),
-        _ => throw new NotSupportedException($"The {kind} landscape is not built yet."),
+        LandscapeKind.Island => new IslandStyle(),
+        LandscapeKind.Desert => new DesertStyle(),
+        LandscapeKind.France => new FranceStyle(),
+        LandscapeKind.Winter => new WinterStyle(),
+        _ => new EnglandStyle(),
     };
 }

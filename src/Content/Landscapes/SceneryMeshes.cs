@@ -59,8 +59,9 @@ internal static class SceneryMeshes
         (Primitives.Cylinder(0.35f, 3f, 4), Matrix4x4.Identity, new Color(0.4f, 0.32f, 0.22f)),
         (Primitives.Cone(1.8f, 14f, 5), At(0f, 2f, 0f), leaves));
 
+    /// <summary>A vine stock: round, since trees are turned by the renderer, low and dense.</summary>
     public static TreePrototype Vine(Color leaves) => Tree(
-        (Primitives.Cube(new Vector3(0.9f, 1.5f, 6f)), At(0f, 0.75f, 0f), leaves));
+        (Primitives.Cylinder(1.1f, 1.7f, 5), Matrix4x4.Identity, leaves));
 
     public static TreePrototype Cactus() => Tree(
         (Primitives.Cylinder(0.5f, 6f, 5), Matrix4x4.Identity, new Color(0.3f, 0.45f, 0.22f)),

@@ -3,10 +3,13 @@ namespace Skyhop.Content;
 /// <summary>
 /// The island's sea: a water surface named and tagged "Water" with a solid top at the water level,
 /// and under the sea floor the "BottomCollider" that catches what sinks. Both follow the player.
+/// Both lie on the layer ray casts ignore: they reach under the islands, where the flight model's
+/// downward ray must find nothing for an aircraft on the runway to read altitude 0.
 /// </summary>
 internal static class SeaBuilder
 {
     public const float Extent = 30000f;
+    private const int IgnoreRaycastLayer = 2;
 
     public static (SceneObject Water, SceneObject Bottom) Build(Engine engine, float level, float floor)
     {
@@ -15,6 +18,7 @@ internal static class SeaBuilder
 
         var water = engine.CreateObject("Water", sea);
         water.Tag = "Water";
+        water.Layer = IgnoreRaycastLayer;
         water.Transform.LocalPosition = new Vector3(0f, level, 0f);
         var surface = water.AddComponent<WaterSurface>();
         surface.Size = new Vector2(Extent, Extent);
@@ -24,6 +28,7 @@ internal static class SeaBuilder
         top.Center = new Vector3(0f, -2f, 0f);
 
         var bottom = engine.CreateObject("BottomCollider", sea);
+        bottom.Layer = IgnoreRaycastLayer;
         bottom.Transform.LocalPosition = new Vector3(0f, floor - 6f, 0f);
         var box = bottom.AddComponent<BoxCollider>();
         box.Size = new Vector3(Extent, 4f, Extent);

@@ -7,6 +7,11 @@ public class AirportTests
     // The altitude offsets the flight model subtracts, scene by scene.
     [Theory]
     [InlineData(LandscapeKind.Farm, 7f)]
+    [InlineData(LandscapeKind.Island, 49f)]
+    [InlineData(LandscapeKind.Desert, 0f)]
+    [InlineData(LandscapeKind.France, 7f)]
+    [InlineData(LandscapeKind.Winter, 25f)]
+    [InlineData(LandscapeKind.England, 100f)]
     public void The_runway_lies_at_the_scenes_altitude_offset(LandscapeKind kind, float offset)
     {
         var f = new LandscapeFixture(kind);

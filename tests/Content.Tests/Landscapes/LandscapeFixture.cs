@@ -54,11 +54,12 @@ internal sealed class LandscapeFixture
 
     public static readonly TheoryData<LandscapeKind> AllKinds = new()
     {
-        LandscapeKind.Farm,
+        LandscapeKind.Farm, LandscapeKind.Island, LandscapeKind.Desert,
+        LandscapeKind.France, LandscapeKind.Winter, LandscapeKind.England,
     };
 
     public static readonly TheoryData<LandscapeKind> MissionKinds = new()
     {
-        LandscapeKind.Farm,
+        LandscapeKind.Farm, LandscapeKind.Island, LandscapeKind.Desert, LandscapeKind.France,
     };
 }

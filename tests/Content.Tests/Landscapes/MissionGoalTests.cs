@@ -28,10 +28,20 @@ public class MissionGoalTests
         Assert.Equal(4, spots.Select(s => (MathF.Round(s.X / 2000f), MathF.Round(s.Z / 2000f))).Distinct().Count());
     }
 
+    [Fact]
+    public void Free_flight_landscapes_have_no_goals()
+    {
+        foreach (var kind in new[] { LandscapeKind.Winter, LandscapeKind.England })
+            Assert.Empty(new LandscapeFixture(kind).Land.MissionGoals);
+    }
+
     // Flying to each goal, the grid carries the airport there and snaps the goal onto its marker:
     // the goal then sits on the runway, 3-12 km from the start, with its zone over the runway.
     [Theory]
     [InlineData(LandscapeKind.Farm)]
+    [InlineData(LandscapeKind.Island)]
+    [InlineData(LandscapeKind.Desert)]
+    [InlineData(LandscapeKind.France)]
     public void Flying_to_a_goal_brings_the_airport_to_it(LandscapeKind kind)
     {
         for (int slot = 0; slot < 4; slot++)

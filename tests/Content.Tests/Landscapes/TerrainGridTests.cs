@@ -7,6 +7,11 @@ public class TerrainGridTests
     [Theory]
     [InlineData(LandscapeKind.Farm, 0f, "Medium")]
     [InlineData(LandscapeKind.Farm, 135f, "High")]
+    [InlineData(LandscapeKind.Island, 45f, "Medium")]
+    [InlineData(LandscapeKind.Desert, 200f, "Medium")]
+    [InlineData(LandscapeKind.France, 290f, "Medium")]
+    [InlineData(LandscapeKind.Winter, 90f, "Medium")]
+    [InlineData(LandscapeKind.England, 330f, "High")]
     public void Flying_ten_kilometres_never_leaves_a_cell_empty(LandscapeKind kind, float heading, string quality)
     {
         var f = new LandscapeFixture(kind, quality);
@@ -32,7 +37,7 @@ public class TerrainGridTests
     [Fact]
     public void A_teleport_across_several_tiles_still_gives_a_full_grid()
     {
-        var f = new LandscapeFixture(LandscapeKind.Farm, "High");
+        var f = new LandscapeFixture(LandscapeKind.England, "High");
         f.Player.Transform.Position = new Vector3(5100f, 600f, -3300f);
         f.Host.RunFrames(2);
         for (float dx = -4000f; dx <= 4000f; dx += 2000f)
