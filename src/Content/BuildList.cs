@@ -15,6 +15,11 @@ public static class BuildList
         [SceneNames.MissionInfo] = MissionInfoScene.Build,
         [SceneNames.AirplaneMenu] = AirplaneMenuScene.Build,
         [SceneNames.FarmLandChunked] = e => FlightScene.Build(e, SceneNames.FarmLandChunked, LandscapeKind.Farm),
+        [SceneNames.IslandSceneChunked] = e => FlightScene.Build(e, SceneNames.IslandSceneChunked, LandscapeKind.Island),
+        [SceneNames.DesertLandScene] = e => FlightScene.Build(e, SceneNames.DesertLandScene, LandscapeKind.Desert),
+        [SceneNames.FranceLandChunked] = e => FlightScene.Build(e, SceneNames.FranceLandChunked, LandscapeKind.France),
+        [SceneNames.WinterScene] = e => FlightScene.Build(e, SceneNames.WinterScene, LandscapeKind.Winter),
+        [SceneNames.EnglandLandChunked] = e => FlightScene.Build(e, SceneNames.EnglandLandChunked, LandscapeKind.England),
     };
 
     private static readonly (string Name, Action<Engine> Build)[] Demos =
