@@ -8,7 +8,7 @@ public static class OnScreenControls
     public static void AddTo(Engine e, SceneObject canvas)
     {
         // Both controls take their pivot at the centre, where the stick and the slider measure from.
-        var stick = FlightUi.Element(e, canvas, "OnScreenStick", FlightUi.BottomLeft, new Vector2(326, 110), new Vector2(180, 180),
+        var stick = FlightUi.Element(e, canvas, "OnScreenStick", FlightUi.BottomLeft, new Vector2(380, 110), new Vector2(180, 180),
             FlightUi.Centre);
         var stickBase = stick.AddComponent<Image>();
         stickBase.Sprite = new Sprite(Disc()) { Name = "StickBase" };
