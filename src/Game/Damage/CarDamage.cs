@@ -134,7 +134,7 @@ public sealed partial class CarDamage : Component
 
             force *= 0.5f;
             for (int i = 0; i < DeformNodes.Length; i++)
-                DeformNode(DeformNodes[i], m_permaNodes[i], m_permaNodeAngles[i], point, force);
+                DeformNode(DeformNodes[i], m_permaNodes[i], point, force);
         }
 
         if (m_doBounce) BounceStep();
@@ -200,8 +200,7 @@ public sealed partial class CarDamage : Component
         if (_body != null) _body.CenterOfMass = centerOfMass;
     }
 
-    private void DeformNode(Transform T, Vector3 originalLocalPos, Quaternion originalLocalRot, Vector3 contactPoint,
-        Vector3 contactVector)
+    private void DeformNode(Transform T, Vector3 originalLocalPos, Vector3 contactPoint, Vector3 contactVector)
     {
         float sqrDistance = Vector3.DistanceSquared(contactPoint, T.Position);
         float d = MathF.Sqrt(sqrDistance);

@@ -50,13 +50,11 @@ internal sealed class TileGrid<T> where T : class
     /// <remarks>Pass a static lambda: it is cached, so a call allocates nothing.</remarks>
     public bool Recentre(Vector3 point, Func<T, Vector3, bool> holds)
     {
-        int dx = 0, dy = 0;
         for (int i = 0; i < Width; i++)
             for (int j = 0; j < Height; j++)
                 if (holds(this[i, j], point))
                 {
-                    dx = MiddleX - i;
-                    dy = MiddleY - j;
+                    int dx = MiddleX - i, dy = MiddleY - j;
                     if (dx == 0 && dy == 0) return false;
                     Shift(dx, dy);
                     return true;
