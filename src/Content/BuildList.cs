@@ -13,6 +13,7 @@ public static class BuildList
         [SceneNames.MissionInstructions] = MissionInstructionsScene.Build,
         [SceneNames.MissionInfo] = MissionInfoScene.Build,
         [SceneNames.AirplaneMenu] = AirplaneMenuScene.Build,
+        [SceneNames.Hangar] = Hangar.Build,
     };
 
     private static readonly (string Name, Action<Engine> Build)[] Demos =
@@ -21,6 +22,9 @@ public static class BuildList
         (Showcase.SceneName, Showcase.Build),
         (ShowcaseUi.SceneName, ShowcaseUi.Build),
         (PhysicsDemo.SceneName, PhysicsDemo.Build),
+        (WorldDemo.SceneName, WorldDemo.Build),
+        (DamageDemo.SceneName, DamageDemo.Build),
+        (TestField.SceneName, TestField.Build),
     };
 
     public static void RegisterAll(SceneManager scenes)

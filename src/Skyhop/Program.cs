@@ -53,6 +53,10 @@ var window = new GameWindow(new WindowOptions
     Frames = options.Frames,
     ScreenshotPath = options.ScreenshotPath,
 });
-window.Run(engine);
+if (!window.Run(engine))
+{
+    Console.Error.WriteLine("The window could not be opened (no usable OpenGL 3.3 display); try --headless.");
+    return 1;
+}
 if (options.Stats) Console.WriteLine($"Frame stats: {window.Stats}");
 return 0;

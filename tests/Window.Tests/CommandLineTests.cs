@@ -26,12 +26,15 @@ public class CommandLineTests
         Assert.Contains("--screenshot PATH", result.Output);
     }
 
-    [Fact]
-    public void Without_a_display_a_window_run_names_headless_and_xvfb_run_and_exits_1()
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":4242")] // set, but no server answers there
+    public void Without_a_display_a_window_run_names_headless_and_xvfb_run_and_exits_1(string? display)
     {
         var result = SkyhopProcess.Run(new[] { "--frames", "5" }, start =>
         {
-            start.Environment.Remove("DISPLAY");
+            if (display == null) start.Environment.Remove("DISPLAY");
+            else start.Environment["DISPLAY"] = display;
             start.Environment.Remove("WAYLAND_DISPLAY");
         });
         Assert.Equal(1, result.ExitCode);

@@ -12,6 +12,7 @@ namespace Skyhop.Platform.Raylib;
 internal sealed class CameraPass : IDisposable
 {
     private const int CullOurBackFaces = 0; // rlgl's "front" after the mirror
+    private const int CullRaylibBackFaces = 1; // raylib's own 2-D drawing expects this
 
     private readonly Shaders _shaders;
     private readonly GpuMeshes _meshes;
@@ -80,11 +81,11 @@ internal sealed class CameraPass : IDisposable
         DrawWater(rendering.Waters, frustum);
         Rlgl.DisableDepthMask();
         DrawTransparentRenderers();
-        _particles.Draw(rendering.ParticleSystems, camera, eye);
+        _particles.Draw(rendering.ParticleSystems, camera, frustum, eye);
         Rlgl.EnableDepthMask();
         RL.EndBlendMode();
 
-        Rlgl.SetCullFace(1);
+        Rlgl.SetCullFace(CullRaylibBackFaces);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);

@@ -16,7 +16,7 @@ internal sealed class GpuMeshes : IDisposable
         public Raylib_cs.Mesh Gpu;
         public int Version;
         public int VertexCount;
-        public int IndexCount;
+        public int[] Triangles = Array.Empty<int>();
         public long LastUsedFrame;
         public byte[] ColorBytes = Array.Empty<byte>();
     }
@@ -46,7 +46,7 @@ internal sealed class GpuMeshes : IDisposable
         }
         else if (entry.Version != mesh.Version)
         {
-            if (mesh.VertexCount == entry.VertexCount && mesh.Triangles.Length == entry.IndexCount) Update(mesh, entry);
+            if (mesh.VertexCount == entry.VertexCount && ReferenceEquals(mesh.Triangles, entry.Triangles)) Update(mesh, entry);
             else
             {
                 Unload(entry);
@@ -100,7 +100,7 @@ internal sealed class GpuMeshes : IDisposable
         entry.Gpu = gpu;
         entry.Version = mesh.Version;
         entry.VertexCount = n;
-        entry.IndexCount = triangles.Length;
+        entry.Triangles = triangles;
         _stats.RaylibEnd(t0);
         _stats.MeshUploads++;
     }
@@ -137,8 +137,9 @@ internal sealed class GpuMeshes : IDisposable
 
     internal static byte ToByte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
 
-    // Same sizes: rewrite the vertex buffers in place (raylib's buffer slots 0..3: positions,
-    // texture coordinates, normals, colours). Triangles go up again only when their count changes.
+    // Same vertex count and triangle array: rewrite the vertex buffers in place (raylib's buffer
+    // slots 0..3: positions, texture coordinates, normals, colours). A new triangle array means a
+    // new upload; triangles edited inside the same array are not sent again.
     private unsafe void Update(Mesh mesh, Entry entry)
     {
         long t0 = _stats.RaylibBegin();

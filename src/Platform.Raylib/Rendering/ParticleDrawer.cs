@@ -30,9 +30,9 @@ internal sealed class ParticleDrawer : IDisposable
         _stats = stats;
     }
 
-    public void Draw(IReadOnlyList<ParticleSystem> systems, Camera camera, Vector3 eye)
+    public void Draw(IReadOnlyList<ParticleSystem> systems, Camera camera, in Frustum frustum, Vector3 eye)
     {
-        int count = Gather(systems, eye);
+        int count = Gather(systems, frustum, eye);
         if (count == 0) return;
         EnsureBatch();
         Array.Sort(_keys, _refs, 0, count);
@@ -52,7 +52,7 @@ internal sealed class ParticleDrawer : IDisposable
 
     // Keys are negated squared distances, so the ascending sort puts the furthest first;
     // each reference packs the system index (high bits) and the particle index.
-    private int Gather(IReadOnlyList<ParticleSystem> systems, Vector3 eye)
+    private int Gather(IReadOnlyList<ParticleSystem> systems, in Frustum frustum, Vector3 eye)
     {
         int count = 0;
         for (int s = 0; s < systems.Count; s++)
@@ -62,12 +62,14 @@ internal sealed class ParticleDrawer : IDisposable
             var particles = system.Particles;
             for (int i = 0; i < particles.Count; i++)
             {
+                var particle = particles[i];
+                if (!frustum.Intersects(new Bounds(particle.Position, new Vector3(particle.Size)))) continue;
                 if (count == _keys.Length)
                 {
                     Array.Resize(ref _keys, count * 2);
                     Array.Resize(ref _refs, count * 2);
                 }
-                _keys[count] = -Vector3.DistanceSquared(particles[i].Position, eye);
+                _keys[count] = -Vector3.DistanceSquared(particle.Position, eye);
                 _refs[count++] = (s << 20) | i;
             }
         }

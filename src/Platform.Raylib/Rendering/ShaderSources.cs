@@ -84,7 +84,8 @@ internal static class ShaderSources
         {
             vec3 albedo = texture(texture0, vec2(fragTexCoord.x, 1.0 - fragTexCoord.y)).rgb * colDiffuse.rgb;
             float distanceToCamera = distance(fragPosition, cameraPosition);
-            float detailWeight = 1.0 - smoothstep(detailParams.y * 0.7, detailParams.y, distanceToCamera);
+            // Fades out over the last 30 % of the base-map distance (at once when that is 0).
+            float detailWeight = 1.0 - clamp((distanceToCamera - detailParams.y * 0.7) / (detailParams.y * 0.3 + 0.001), 0.0, 1.0);
             float detail = texture(texture1, fragTexCoord * detailParams.x).r * 2.0;
             albedo *= mix(1.0, detail, detailWeight);
             finalColor = vec4(Fogged(Lit(albedo, fragNormal), fragPosition), 1.0);

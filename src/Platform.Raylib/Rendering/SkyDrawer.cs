@@ -21,7 +21,9 @@ internal sealed class SkyDrawer
     public void Draw(RenderSettings settings, Vector3 eye, float nearClip)
     {
         if (!_meshes.TryGet(_dome, out var gpu)) return;
-        _program.SetSky(CameraPass.ToVector(settings.SkyTopColor), CameraPass.ToVector(settings.SkyHorizonColor), CameraPass.ToVector(settings.SkyGroundColor));
+        // Below the horizon, where no ground is drawn, fog (when on) is what the eye expects.
+        var below = settings.FogEnabled ? settings.FogColor : settings.SkyGroundColor;
+        _program.SetSky(CameraPass.ToVector(settings.SkyTopColor), CameraPass.ToVector(settings.SkyHorizonColor), CameraPass.ToVector(below));
         // Any radius inside the clip planes will do: the shader puts the dome on the far plane,
         // where it passes the depth test only where nothing has been drawn.
         Rlgl.DisableDepthMask();

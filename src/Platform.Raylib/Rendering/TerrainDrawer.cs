@@ -14,6 +14,7 @@ internal sealed class TerrainDrawer : IDisposable
     private const float DetailTileMetres = 6f;
     private const float MinTreePixels = 3f;
     private const int TreeCellsPerSide = 4;
+    private const int ReleaseAfterFrames = 300;
 
     private sealed class DataCache
     {
@@ -77,7 +78,7 @@ internal sealed class TerrainDrawer : IDisposable
         _frame++;
         if (_frame % 60 != 0) return;
         foreach (var pair in _caches)
-            if (_frame - pair.Value.LastUsedFrame > 300) _released.Add(pair.Key);
+            if (_frame - pair.Value.LastUsedFrame > ReleaseAfterFrames) _released.Add(pair.Key);
         for (int i = 0; i < _released.Count; i++) _caches.Remove(_released[i]);
         _released.Clear();
     }

@@ -24,15 +24,22 @@ public sealed class GameWindow
     /// </summary>
     public static string? MissingDisplayMessage()
     {
-        bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-                          !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-        return hasDisplay ? null : "No display found (DISPLAY and WAYLAND_DISPLAY are unset): run with --headless, or under xvfb-run.";
+        string? x11 = Environment.GetEnvironmentVariable("DISPLAY");
+        bool wayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        if (string.IsNullOrEmpty(x11) && !wayland)
+            return "No display found (DISPLAY and WAYLAND_DISPLAY are unset): run with --headless, or under xvfb-run.";
+        if (!wayland && !X11Display.CanOpen(x11!))
+            return $"The display '{x11}' does not answer: run with --headless, or under xvfb-run.";
+        return null;
     }
 
-    /// <summary>Opens the window, runs frames until it closes, the game quits or the frame count is reached.</summary>
-    public void Run(Engine engine)
+    /// <summary>
+    /// Opens the window and runs frames until it closes, the game quits or the frame count is
+    /// reached; false when no window could be opened.
+    /// </summary>
+    public bool Run(Engine engine)
     {
-        Open(engine);
+        if (!Open(engine)) return false;
         var textures = new GpuTextures();
         var ui = new RaylibUiDrawer(textures);
         var renderer = new RaylibRenderer(textures, ui, Stats);
@@ -51,12 +58,14 @@ public sealed class GameWindow
             engine.DrawBackend = null;
             audio.Close();
             renderer.Dispose();
+            ui.Dispose();
             textures.Dispose();
             RL.CloseWindow();
         }
+        return true;
     }
 
-    private void Open(Engine engine)
+    private bool Open(Engine engine)
     {
         var flags = ConfigFlags.ResizableWindow;
         if (_options.VSync) flags |= ConfigFlags.VSyncHint;
@@ -66,9 +75,11 @@ public sealed class GameWindow
         RL.SetConfigFlags(flags);
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.InitWindow(_options.Width, _options.Height, _options.Title);
+        if (!RL.IsWindowReady()) return false;
         // Escape is the game's back key, not a way to close the window.
         RL.SetExitKey(KeyboardKey.Null);
         if (_options.Fullscreen) ToggleFullscreen();
+        return true;
     }
 
     private void RunFrames(Engine engine, RaylibRenderer renderer)

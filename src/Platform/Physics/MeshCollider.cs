@@ -30,7 +30,7 @@ public sealed class MeshCollider : Collider
             if (points.Length > 64) points = ShapeHelper.SampleHull(points, 2).ToArray();
             return new PointCloudShape(points);
         }
-        catch (ArgumentException)
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {
             return null; // flat or degenerate: no volume to collide with
         }

@@ -20,8 +20,12 @@ public sealed partial class PhysicsWorld
     /// contains the origin, and terrain hit from below.
     /// </summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
-        int layerMask = DefaultRaycastLayers, bool hitTriggers = false) =>
-        Cast(origin, direction, maxDistance, layerMask, hitTriggers, null, out hit);
+        int layerMask = DefaultRaycastLayers, bool hitTriggers = false)
+    {
+        // Objects that code moved since the last step must be hit where they are now.
+        SyncFromScene();
+        return Cast(origin, direction, maxDistance, layerMask, hitTriggers, null, out hit);
+    }
 
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers) => Raycast(ray.Origin, ray.Direction, out hit, maxDistance, layerMask);

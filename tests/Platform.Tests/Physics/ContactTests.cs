@@ -66,7 +66,7 @@ public class ContactTests
             ball = PhysicsScene.Body(obj);
             log = obj.AddComponent<ContactLog>();
         });
-        Assert.False(host.Engine.Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out _));
+        Assert.False(host.Engine.Physics.Raycast(new Vector3(5, 10, 0), -Vector3.UnitY, out _));
         host.RunFrames(60);
         Assert.Empty(log.Events);
         Assert.True(ball.Transform.Position.Y < -2f, "fell through the disabled floor");

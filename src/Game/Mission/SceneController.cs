@@ -1,0 +1,219 @@
+using System.Globalization;
+
+namespace Skyhop.Game;
+
+/// <summary>
+/// Runs one flight: take-off and landing detection, mission success and failure, the player's
+/// statistics, the operational ceiling, camera cycling and the way back to the menus.
+/// Sits on the aircraft object tagged "Player".
+/// </summary>
+public sealed class SceneController : Component
+{
+    public AeroplaneController? Aircraft;
+    public SceneObject[] Cams = Array.Empty<SceneObject>();
+    public Transform[] MissionPositions = Array.Empty<Transform>();
+    public int CameraIndex;
+    public bool TakeOff;
+    public bool Landed;
+    public int CurrentLevel;
+    public int Crashes;
+    public int CurrentTime;
+    public int TotalPilotTime;
+    public int MoneyEarned;
+    public int BestTime;
+    public SceneObject? LoadingPanel;
+    public HudController? HudControllerObject;
+    public int Ceiling = 4000;
+    public float StartingAltitute;
+    public SceneObject? MissionFinishedPanel;
+    public Text? MissionMoneyText, MissionTimeText;
+    public SceneObject? MissionFailedPanel;
+    public Text? MissionCrashText, MissionFailTimeText;
+    public Text? OperationalCeilingText;
+    public SceneObject? Pilot;
+    public AdControllerScene? AdController;
+
+    /// <summary>Our addition to the finished panel: touchdown sink rate and distance to the goal.</summary>
+    public Text? LandingReportText;
+
+    // A flight shorter than a second records a time of 0; the flag keeps its ending from counting twice.
+    private bool _timeRecorded;
+    private float _touchdownSinkRate;
+    private bool _nearGround;
+    private PhysicsBody? _body;
+
+    protected override void OnStart()
+    {
+        Engine.App.KeepScreenAwake = true;
+        if (HudControllerObject == null) HudControllerObject = Engine.FindWithTag("HUD")?.GetComponent<HudController>();
+        if (Preferences.HasKey(PrefKeys.Crashes)) Crashes = Preferences.GetInt(PrefKeys.Crashes);
+        if (Preferences.HasKey(PrefKeys.TotalPilotTime)) TotalPilotTime = Preferences.GetInt(PrefKeys.TotalPilotTime);
+        if (Preferences.HasKey(PrefKeys.MoneyEarned)) MoneyEarned = Preferences.GetInt(PrefKeys.MoneyEarned);
+        if (Preferences.HasKey(PrefKeys.Mission))
+        {
+            CurrentLevel = Preferences.GetInt(PrefKeys.Mission);
+            if (Preferences.HasKey(PrefKeys.TimeLevel(CurrentLevel))) BestTime = Preferences.GetInt(PrefKeys.TimeLevel(CurrentLevel));
+        }
+        HudControllerObject?.SceneObject.SetActive(false);
+        if (Aircraft != null) StartingAltitute = Aircraft.Altitude;
+        var loader = Engine.FindWithTag("AdController")?.GetComponent<AdControllerScene>();
+        if (loader != null) AdController = loader;
+        if (AdController != null && AdController.InitiatedInterstitial) AdController.LoadIntestitial();
+        _body = GetComponent<PhysicsBody>();
+    }
+
+    protected override void OnFrame()
+    {
+        if (Input.BackKeyPressed) LeaveForMainMenuThroughAdvert();
+        if (Aircraft == null) return;
+        if (StartingAltitute == 0f) StartingAltitute = Aircraft.Altitude;
+        DetectTakeOffAndLanding();
+        ApplyCeiling();
+        if (Input.GetKeyDown(Key.C)) ChangeCameras();
+        if (Aircraft.Immobilized) MissionFailed();
+        else if (Landed && Aircraft.Throttle < 0.9f) MissionAccomplished();
+        OperationalCeilingText?.SceneObject.SetActive(Aircraft.Altitude > Ceiling - 200);
+    }
+
+    private void LeaveForMainMenuThroughAdvert()
+    {
+        RecordFlightTime();
+        Preferences.SetInt(PrefKeys.TotalPilotTime, TotalPilotTime);
+        LoadingPanel?.SetActive(true);
+        Preferences.SetInt(PrefKeys.ScenarioIndex, ScenarioTable.MainMenu);
+        if (AdController != null) AdController.ShowAd();
+        else Scenes.Load(SceneNames.MainMenu);
+    }
+
+    private void DetectTakeOffAndLanding()
+    {
+        var a = Aircraft!;
+        if (!TakeOff)
+        {
+            if (a.Altitude > StartingAltitute + 10 && !a.WithinLandingArea)
+            {
+                TakeOff = true;
+                Landed = false;
+                _nearGround = false;
+                Log.Info("Takeoff");
+            }
+        }
+        else
+        {
+            WatchTouchdown(a);
+            if (a.ForwardSpeed < 5 && a.Altitude <= StartingAltitute + 20 && a.WithinLandingArea)
+            {
+                TakeOff = false;
+                Landed = true;
+                Log.Info("Land");
+            }
+        }
+    }
+
+    // The sink rate the moment the aircraft comes down to the ground it started from.
+    private void WatchTouchdown(AeroplaneController a)
+    {
+        bool near = a.Altitude <= StartingAltitute + 1f;
+        if (near && !_nearGround && _body != null) _touchdownSinkRate = MathF.Max(0f, -_body.Velocity.Y);
+        _nearGround = near;
+    }
+
+    private void ApplyCeiling()
+    {
+        if (_body == null) return;
+        if (Aircraft!.Altitude > Ceiling) _body.Mass = 50f;
+        else if (!Aircraft.Immobilized) _body.Mass = 1f;
+    }
+
+    private void RecordFlightTime()
+    {
+        if (CurrentTime != 0 || _timeRecorded) return;
+        _timeRecorded = true;
+        CurrentTime = (int)Time.SinceSceneLoad;
+        TotalPilotTime += CurrentTime;
+    }
+
+    private bool TimeRecorded => CurrentTime != 0 || _timeRecorded;
+
+    private void MissionFailed()
+    {
+        Aircraft!.Throttle = 0f;
+        MissionFailedPanel?.SetActive(true);
+        if (!TimeRecorded)
+        {
+            RecordFlightTime();
+            Crashes++;
+            Preferences.SetInt(PrefKeys.TotalPilotTime, TotalPilotTime);
+            Preferences.SetInt(PrefKeys.Crashes, Crashes);
+        }
+        if (MissionFailTimeText != null) MissionFailTimeText.Value = "Flight Time:" + DurationText(CurrentTime, 60);
+        if (MissionCrashText != null) MissionCrashText.Value = "Total Crashes: " + Crashes.ToString(CultureInfo.InvariantCulture);
+        Preferences.SetInt(PrefKeys.TotalPilotTime, TotalPilotTime);
+        Preferences.SetInt(PrefKeys.Crashes, Crashes);
+    }
+
+    private void MissionAccomplished()
+    {
+        if (Preferences.HasKey(PrefKeys.EndlessFlight)) return;
+        Transform? goal = null;
+        for (int i = 0; i < MissionPositions.Length; i++)
+        {
+            var p = MissionPositions[i];
+            if (p.IsMissing()) continue;
+            if (Vector3.Distance(p.Position, Transform.Position) < 800f)
+            {
+                goal = p;
+                break;
+            }
+        }
+        if (goal == null) return;
+
+        int money = CurrentLevel * 50;
+        if (!TimeRecorded)
+        {
+            RecordFlightTime();
+            MoneyEarned += money;
+            if (IsNewBest) Preferences.SetInt(PrefKeys.TimeLevel(CurrentLevel), CurrentTime);
+            Preferences.SetInt(PrefKeys.TotalPilotTime, TotalPilotTime);
+            Preferences.SetInt(PrefKeys.MoneyEarned, MoneyEarned);
+        }
+        MissionFinishedPanel?.SetActive(true);
+        if (MissionMoneyText != null) MissionMoneyText.Value = "$" + money.ToString(CultureInfo.InvariantCulture) + " Earned";
+        if (MissionTimeText != null) MissionTimeText.Value = "Flight Time:" + DurationText(CurrentTime, 180);
+        if (LandingReportText != null)
+            LandingReportText.Value = string.Create(CultureInfo.InvariantCulture,
+                $"Touchdown {_touchdownSinkRate:0.0} m/s   Goal {Vector3.Distance(goal.Position, Transform.Position):0} m away");
+        Preferences.SetInt(PrefKeys.TotalPilotTime, TotalPilotTime);
+        if (IsNewBest) Preferences.SetInt(PrefKeys.TimeLevel(CurrentLevel), CurrentTime);
+        Preferences.SetInt(PrefKeys.MoneyEarned, MoneyEarned);
+    }
+
+    private bool IsNewBest => BestTime <= 0 || CurrentTime < BestTime;
+
+    /// <summary>Seconds up to the limit, whole minutes above it.</summary>
+    private static string DurationText(int seconds, int secondsLimit) => seconds <= secondsLimit
+        ? seconds.ToString(CultureInfo.InvariantCulture) + " Seconds"
+        : (seconds / 60).ToString(CultureInfo.InvariantCulture) + " Minutes";
+
+    public void ChangeCameraGUI() => ChangeCameras();
+
+    public void BackToMenu()
+    {
+        LoadingPanel?.SetActive(true);
+        RecordFlightTime();
+        Preferences.SetInt(PrefKeys.TotalPilotTime, TotalPilotTime);
+        Scenes.Load(SceneNames.MainMenu);
+    }
+
+    public void MissionFinishBackMenu() => Scenes.Load(SceneNames.Missions);
+
+    public void ChangeCameras()
+    {
+        if (Cams.Length == 0) return;
+        Cams[CameraIndex]?.SetActive(false);
+        CameraIndex = (CameraIndex + 1) % Cams.Length;
+        Cams[CameraIndex]?.SetActive(true);
+        Pilot?.SetActive(CameraIndex != 2 && CameraIndex != 3);
+        HudControllerObject?.SceneObject.SetActive(CameraIndex == 3);
+    }
+}

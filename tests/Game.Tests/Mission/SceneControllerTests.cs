@@ -1,0 +1,163 @@
+namespace Skyhop.Game.Tests;
+
+public class SceneControllerTests
+{
+    [Fact]
+    public void Climbing_inside_a_landing_area_is_not_a_take_off()
+    {
+        var f = new FlightRig();
+        f.Fly(15, 30, inArea: true);
+        Assert.False(f.Controller.TakeOff);
+        f.Fly(15, 30, inArea: false);
+        Assert.True(f.Controller.TakeOff);
+        Assert.True(f.Host.LogLines.Contains("Takeoff"));
+    }
+
+    [Fact]
+    public void Rolling_slowly_in_a_landing_area_before_any_take_off_is_not_a_landing()
+    {
+        var f = new FlightRig(stored: p => p.SetInt(PrefKeys.Mission, 1));
+        f.Fly(0, 3, inArea: true);
+        f.Fly(0, 0, inArea: true);
+        Assert.False(f.Controller.Landed);
+        Assert.False(f.Controller.MissionFinishedPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Landing_near_a_mission_position_pays_once_the_throttle_is_back()
+    {
+        var f = new FlightRig(stored: p => p.SetInt(PrefKeys.Mission, 7));
+        f.TakeOffAndLand(throttle: 0.9f);
+        Assert.True(f.Controller.Landed);
+        Assert.True(f.Host.LogLines.Contains("Land"));
+        Assert.False(f.Controller.MissionFinishedPanel!.ActiveSelf);
+
+        f.Plane.Throttle = 0.5f;
+        f.Fly(0, 0, inArea: true);
+        Assert.True(f.Controller.MissionFinishedPanel.ActiveSelf);
+        Assert.Equal("$350 Earned", f.Controller.MissionMoneyText!.Value);
+        Assert.Equal(350, f.Prefs.GetInt(PrefKeys.MoneyEarned));
+        Assert.Equal(f.Controller.CurrentTime, f.Prefs.GetInt(PrefKeys.TimeLevel(7)));
+        Assert.Equal(f.Controller.CurrentTime, f.Prefs.GetInt(PrefKeys.TotalPilotTime));
+
+        f.Fly(0, 0, inArea: true);
+        Assert.Equal(350, f.Prefs.GetInt(PrefKeys.MoneyEarned));
+    }
+
+    [Fact]
+    public void Free_flight_and_landings_far_from_every_mission_position_change_nothing()
+    {
+        var far = new FlightRig(stored: p => p.SetInt(PrefKeys.Mission, 1), missionPositionDistance: -800);
+        far.TakeOffAndLand();
+        Assert.True(far.Controller.Landed);
+        Assert.False(far.Controller.MissionFinishedPanel!.ActiveSelf);
+
+        var free = new FlightRig(stored: p => { p.SetInt(PrefKeys.Mission, 1); p.SetInt(PrefKeys.EndlessFlight, 1); });
+        free.TakeOffAndLand();
+        Assert.False(free.Controller.MissionFinishedPanel!.ActiveSelf);
+        Assert.False(free.Prefs.HasKey(PrefKeys.MoneyEarned));
+    }
+
+    [Theory]
+    [InlineData(60, "Flight Time:60 Seconds")]
+    [InlineData(61, "Flight Time:1 Minutes")]
+    public void The_failed_panel_switches_to_minutes_above_a_minute(int seconds, string text)
+    {
+        var f = new FlightRig(stored: p => p.SetInt(PrefKeys.Crashes, 4));
+        f.Host.RunSeconds(seconds - f.Host.Engine.Time.SinceSceneLoad + 0.05f);
+        f.Plane.Immobilize();
+        f.Host.RunFrames(3);
+        Assert.True(f.Controller.MissionFailedPanel!.ActiveSelf);
+        Assert.Equal(text, f.Controller.MissionFailTimeText!.Value);
+        Assert.Equal("Total Crashes: 5", f.Controller.MissionCrashText!.Value);
+        Assert.Equal(5, f.Prefs.GetInt(PrefKeys.Crashes));
+        Assert.Equal(seconds, f.Prefs.GetInt(PrefKeys.TotalPilotTime));
+        Assert.Equal(0f, f.Plane.Throttle);
+    }
+
+    [Theory]
+    [InlineData(180, "Flight Time:180 Seconds")]
+    [InlineData(181, "Flight Time:3 Minutes")]
+    public void The_finished_panel_switches_to_minutes_above_three(int seconds, string text)
+    {
+        var f = new FlightRig(stored: p => p.SetInt(PrefKeys.Mission, 2));
+        f.Fly(50, 40);
+        f.Host.RunSeconds(seconds - f.Host.Engine.Time.SinceSceneLoad + 0.05f);
+        f.Plane.Throttle = 0.1f;
+        f.Fly(0, 0, inArea: true);
+        Assert.Equal(text, f.Controller.MissionTimeText!.Value);
+    }
+
+    [Theory]
+    [InlineData(5, 5)]
+    [InlineData(4, 4)]
+    [InlineData(0, 5)]
+    public void Only_a_strictly_better_time_replaces_the_best(int stored, int expected)
+    {
+        var f = new FlightRig(stored: p => { p.SetInt(PrefKeys.Mission, 3); p.SetInt(PrefKeys.TimeLevel(3), stored); });
+        f.Fly(50, 40);
+        f.Host.RunSeconds(5 - f.Host.Engine.Time.SinceSceneLoad + 0.05f);
+        f.Plane.Throttle = 0.1f;
+        f.Fly(0, 0, inArea: true);
+        Assert.Equal(5, f.Controller.CurrentTime);
+        Assert.Equal(expected, f.Prefs.GetInt(PrefKeys.TimeLevel(3)));
+    }
+
+    [Fact]
+    public void Above_the_ceiling_the_body_weighs_50_and_stays_so_once_immobilized()
+    {
+        var f = new FlightRig();
+        f.Fly(4001, 50);
+        Assert.Equal(50f, f.Rig.Body.Mass);
+        Assert.True(f.Controller.OperationalCeilingText!.SceneObject.ActiveSelf);
+        f.Fly(3700, 50);
+        Assert.Equal(1f, f.Rig.Body.Mass);
+        Assert.False(f.Controller.OperationalCeilingText.SceneObject.ActiveSelf);
+        f.Fly(4001, 50);
+        f.Plane.Immobilize();
+        f.Host.RunFrames(1);
+        f.Rig.Object.Transform.Position = new Vector3(0, 100, 0);
+        f.Host.RunFrames(2);
+        Assert.Equal(50f, f.Rig.Body.Mass);
+    }
+
+    [Fact]
+    public void The_back_key_adds_the_flight_time_but_no_crash()
+    {
+        var f = new FlightRig(stored: p => { p.SetInt(PrefKeys.TotalPilotTime, 100); p.SetInt(PrefKeys.Crashes, 2); });
+        f.Host.RunSeconds(12);
+        f.Host.Input.Press(Key.Escape, f.Host.Input.NextFrame);
+        f.Host.RunFrames(1);
+        Assert.Equal(112, f.Prefs.GetInt(PrefKeys.TotalPilotTime));
+        Assert.Equal(2, f.Prefs.GetInt(PrefKeys.Crashes));
+        Assert.Equal(-1, f.Prefs.GetInt(PrefKeys.ScenarioIndex));
+        Assert.True(f.Controller.LoadingPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_crash_in_the_first_second_counts_once()
+    {
+        var f = new FlightRig();
+        f.Plane.Immobilize();
+        f.Host.RunFrames(5);
+        Assert.Equal(1, f.Prefs.GetInt(PrefKeys.Crashes));
+    }
+
+    [Fact]
+    public void Cameras_cycle_with_the_pilot_and_hud_rules()
+    {
+        var f = new FlightRig();
+        var c = f.Controller;
+        var hud = f.Host.Engine.AllObjects.First(o => o.Name == "HUD");
+        Assert.False(hud.ActiveSelf);
+        var seen = new List<(int Cam, bool Pilot, bool Hud)>();
+        for (int i = 0; i < 4; i++)
+        {
+            c.ChangeCameras();
+            seen.Add((c.CameraIndex, c.Pilot!.ActiveSelf, hud.ActiveSelf));
+        }
+        Assert.Equal(new[] { (1, true, false), (2, false, false), (3, false, true), (0, true, false) }, seen);
+        Assert.True(c.Cams[0].ActiveSelf);
+        Assert.False(c.Cams[3].ActiveSelf);
+    }
+}
