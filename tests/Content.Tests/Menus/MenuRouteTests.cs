@@ -93,7 +93,7 @@ public class MenuRouteTests
     }
 
     [Fact]
-    public void Options_page_toggles_quality_and_units_and_the_back_button_returns()
+    public void Options_page_toggles_quality_and_units_the_back_button_returns_and_hangar_opens_the_hangar()
     {
         var game = new MenuDriver();
         var menu = game.Engine.FindFirst<Menu3D>()!;
@@ -106,5 +106,7 @@ public class MenuRouteTests
         game.Click("BackButton");
         Assert.Null(game.Engine.Find("OptionsPage"));
         Assert.Equal("Imperial", game.Host.Preferences.GetString(PrefKeys.SystemMeasurment));
+        game.Click("OptionsButton").Click("HangarButton");
+        Assert.Equal(SceneNames.Hangar, game.Scene);
     }
 }
