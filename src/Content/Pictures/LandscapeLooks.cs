@@ -22,8 +22,6 @@ public static class LandscapeLooks
         new(new Color(0.3f, 0.52f, 0.22f), new Color(0.86f, 0.8f, 0.3f), new Color(0.4f, 0.42f, 0.35f), new Color(0.15f, 0.3f, 0.12f), 0.45f, 0.08f, 0.45f, 6),
     ];
 
-    public static int Count => Looks.Length;
-
     /// <summary>Builds landscape <paramref name="index"/> (0–5), <paramref name="size"/> metres square, centred on the new object; trees about 10 m times <paramref name="treeScale"/>.</summary>
     public static SceneObject Build(Engine engine, int index, float size, int resolution = 97, float treeScale = 1f)
     {
@@ -48,8 +46,8 @@ public static class LandscapeLooks
         return root;
     }
 
-    /// <summary>The height of the ground (0..1 of the height range) at a point given in 0..1 of the square.</summary>
-    public static float Height(int index, float u, float v)
+    // The height of the ground (0..1 of the height range) at a point given in 0..1 of the square.
+    private static float Height(int index, float u, float v)
     {
         var look = Looks[index];
         float s = look.Seed * 7.31f;

@@ -68,6 +68,7 @@ public class MenuRouteTests
         var menu = game.Engine.FindFirst<AirplaneMenu>()!;
         Assert.Equal(20, game.Host.Preferences.GetInt(PrefKeys.PlaneIndex));
         Assert.StartsWith("Supermarine Spitfire", menu.PlaneDescription!.Value);
+        Assert.Equal("Aircraft 21 of 21", game.Engine.Find("AircraftCounter")!.GetComponent<Text>()!.Value);
         game.Click("FlyButton");
         Assert.True(menu.LoadingBack!.ActiveSelf);
         if (game.Engine.Scenes.FindEntry(SceneNames.WinterScene) != null)
