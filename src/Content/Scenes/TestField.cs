@@ -34,6 +34,9 @@ public static class TestField
         var aircraft = AddAircraft(engine);
         AddChaseCamera(engine, aircraft);
         engine.CreateObject("Readout").AddComponent<FlightReadout>().Aircraft = aircraft.GetComponent<AeroplaneController>();
+        var canvas = engine.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        FlightSceneKit.AddTo(engine, canvas, new[] { aircraft });
     }
 
     // Clear air; a ditching switches the fog on, and these distances keep it a haze.
@@ -117,6 +120,14 @@ public static class TestField
         }
     }
 
+    // Nose propeller and retractable legs; the legs carry the visible wheels, level with the wheel colliders.
+    private static readonly AircraftPartsLayout Parts = new()
+    {
+        PropellerHub = new Vector3(0f, 0f, 4.1f),
+        PropellerRadius = 0.9f,
+        Gear = new GearLayout(new Vector3(0f, -0.6f, 3f), new Vector3(1.5f, -0.6f, -1.2f), 0.74f, 0.3f),
+    };
+
     // A high-wing single: fuselage 8 m, wing 11 m, three wheels on short soft legs.
     private static SceneObject AddAircraft(Engine engine)
     {
@@ -151,7 +162,7 @@ public static class TestField
         plane.rollEffect = 0.7f;
         plane.Wheels = wheels;
         plane.CrashSound = ProceduralSounds.CrashBurst();
-        aircraft.AddComponent<AudioSource>();
+        AircraftParts.Equip(engine, aircraft, Parts);
         aircraft.AddComponent<AeroplaneUserControl4Axis>();
         return aircraft;
     }
@@ -174,10 +185,6 @@ public static class TestField
         wheel.Radius = 0.3f;
         wheel.SuspensionDistance = 0.4f;
         wheel.Suspension = new SuspensionSpring { Spring = 40f, Damper = 6f, TargetPosition = 0.5f };
-        var tyre = engine.CreateObject("Tyre", wheelObject);
-        tyre.Transform.LocalPosition = new Vector3(0f, -0.3f, 0f);
-        tyre.AddComponent<MeshFilter>().SharedMesh = Primitives.Sphere(0.3f, 12, 6);
-        tyre.AddComponent<MeshRenderer>().Material = new Material(new Color(0.1f, 0.1f, 0.1f)) { Name = "Tyre" };
         return wheel;
     }
 
@@ -219,7 +226,7 @@ public static class TestField
     /// <summary>Altitude, speed and throttle in the top left, and the keys; the text is rebuilt only when it changes.</summary>
     private sealed class FlightReadout : Component
     {
-        private const string Keys = "Arrows or WASD: roll and pitch   Q/E: rudder   R/F: throttle   M: mouse stick";
+        private const string Keys = "Arrows or WASD: roll and pitch   Q/E: rudder   R/F: throttle   M: mouse stick   buttons: gear, flaps";
 
         public AeroplaneController? Aircraft;
         private int _altitude = int.MinValue, _speed = -1, _throttle = -1;
