@@ -8,7 +8,6 @@ public static class BuildList
 {
     private static readonly Dictionary<string, Action<Engine>> GameScenes = new()
     {
-        [SceneNames.Hangar] = Hangar.Build,
         [SceneNames.MainMenu] = MainMenuScene.Build,
         [SceneNames.Missions] = MissionsScene.Build,
         [SceneNames.MissionInstructions] = MissionInstructionsScene.Build,
@@ -20,6 +19,7 @@ public static class BuildList
         [SceneNames.FranceLandChunked] = e => FlightScene.Build(e, SceneNames.FranceLandChunked, LandscapeKind.France),
         [SceneNames.WinterScene] = e => FlightScene.Build(e, SceneNames.WinterScene, LandscapeKind.Winter),
         [SceneNames.EnglandLandChunked] = e => FlightScene.Build(e, SceneNames.EnglandLandChunked, LandscapeKind.England),
+        [SceneNames.Hangar] = Hangar.Build,
     };
 
     private static readonly (string Name, Action<Engine> Build)[] Demos =

@@ -75,6 +75,7 @@ public class FlightHudWindowTests
             var body = plane.GetComponent<PhysicsBody>()!;
             body.Velocity = new Vector3(0f, 0f, 55f);
             _controller.Aircraft!.Throttle = 0.5f;
+            Engine.Input.VirtualAxes.Throttle.Position = 0f;
             Engine.FindFirst<HudView>()!.Toggle();
         }
 

@@ -17,12 +17,10 @@ public static class LandscapeLooks
         new(new Color(0.42f, 0.6f, 0.24f), new Color(0.62f, 0.6f, 0.3f), new Color(0.45f, 0.4f, 0.3f), new Color(0.16f, 0.36f, 0.14f), 0.35f, -1f, 0.35f, 1),
         new(new Color(0.85f, 0.8f, 0.58f), new Color(0.3f, 0.55f, 0.22f), new Color(0.4f, 0.38f, 0.33f), new Color(0.1f, 0.42f, 0.18f), 1f, 0.32f, 0.5f, 2),
         new(new Color(0.86f, 0.7f, 0.45f), new Color(0.78f, 0.55f, 0.35f), new Color(0.6f, 0.38f, 0.25f), new Color(0.4f, 0.45f, 0.2f), 0.8f, -1f, 0.03f, 3),
-        new(new Color(0.5f, 0.62f, 0.3f), new Color(0.7f, 0.66f, 0.38f), new Color(0.55f, 0.5f, 0.42f), new Color(0.2f, 0.35f, 0.15f), 0.6f, 0.14f, 0.25f, 4),
+        new(new Color(0.5f, 0.62f, 0.3f), new Color(0.58f, 0.48f, 0.72f), new Color(0.55f, 0.5f, 0.42f), new Color(0.2f, 0.35f, 0.15f), 0.6f, 0.14f, 0.25f, 4),
         new(new Color(0.94f, 0.96f, 1f), new Color(0.86f, 0.9f, 0.96f), new Color(0.45f, 0.48f, 0.55f), new Color(0.2f, 0.3f, 0.25f), 1f, -1f, 0.3f, 5),
-        new(new Color(0.35f, 0.55f, 0.25f), new Color(0.45f, 0.6f, 0.3f), new Color(0.4f, 0.42f, 0.35f), new Color(0.15f, 0.3f, 0.12f), 0.45f, 0.08f, 0.45f, 6),
+        new(new Color(0.3f, 0.52f, 0.22f), new Color(0.86f, 0.8f, 0.3f), new Color(0.4f, 0.42f, 0.35f), new Color(0.15f, 0.3f, 0.12f), 0.45f, 0.08f, 0.45f, 6),
     ];
-
-    public static int Count => Looks.Length;
 
     /// <summary>Builds landscape <paramref name="index"/> (0–5), <paramref name="size"/> metres square, centred on the new object; trees about 10 m times <paramref name="treeScale"/>.</summary>
     public static SceneObject Build(Engine engine, int index, float size, int resolution = 97, float treeScale = 1f)
@@ -48,8 +46,8 @@ public static class LandscapeLooks
         return root;
     }
 
-    /// <summary>The height of the ground (0..1 of the height range) at a point given in 0..1 of the square.</summary>
-    public static float Height(int index, float u, float v)
+    // The height of the ground (0..1 of the height range) at a point given in 0..1 of the square.
+    private static float Height(int index, float u, float v)
     {
         var look = Looks[index];
         float s = look.Seed * 7.31f;
@@ -61,9 +59,9 @@ public static class LandscapeLooks
         {
             // An island: land in the middle, sea around it.
             1 => Math.Clamp(n * 0.8f + 0.25f - d * 0.7f, 0f, 1f),
-            // France: land to the north, the coast to the south.
-            3 => Math.Clamp(0.05f + n * look.Relief + (v - 0.35f) * 0.8f, 0f, 1f),
-            // England: soft downs falling to the sea along one side.
+            // France: lavender and vineyards running down to the sea in the east.
+            3 => Math.Clamp(0.05f + n * look.Relief + (0.65f - u) * 0.8f, 0f, 1f),
+            // England: soft downs with yellow fields, falling to the sea in the west.
             5 => Math.Clamp(-0.05f + n * look.Relief + (u - 0.3f) * 0.5f, 0f, 1f),
             // Winter: mountains.
             4 => Math.Clamp(n * n * 1.6f * look.Relief + 0.05f, 0f, 1f),

@@ -7,7 +7,7 @@ namespace Skyhop.Content;
 public static class MenuTextures
 {
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<(int, int), Sprite> RoundedSprites = new();
-    private static readonly Lazy<Sprite> RingSprite = new(() => new Sprite(Ring(96, 96, 20, 4f)) { Name = "FocusRing" });
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(int, int), Sprite> RingSprites = new();
     private static readonly Lazy<Sprite> OpenFace = new(() => new Sprite(MissionFace(locked: false)) { Name = "ButtonEnabled" });
     private static readonly Lazy<Sprite> LockedFace = new(() => new Sprite(MissionFace(locked: true)) { Name = "ButtonDisabled" });
     private static readonly Lazy<Sprite>[] StarSprites =
@@ -26,12 +26,12 @@ public static class MenuTextures
     /// </summary>
     public static Sprite Rounded(Vector2 size)
     {
-        var key = ((int)MathF.Ceiling(Math.Clamp(size.X, 8f, 1400f)), (int)MathF.Ceiling(Math.Clamp(size.Y, 8f, 800f)));
-        return RoundedSprites.GetOrAdd(key, k => new Sprite(RoundedTexture(k.Item1, k.Item2, MathF.Min(16f, k.Item2 * 0.3f))) { Name = "Rounded" });
+        return RoundedSprites.GetOrAdd(SizeKey(size), k => new Sprite(RoundedTexture(k.Item1, k.Item2, MathF.Min(16f, k.Item2 * 0.3f))) { Name = "Rounded" });
     }
 
-    /// <summary>A white rounded outline, for the keyboard focus.</summary>
-    public static Sprite FocusRing => RingSprite.Value;
+    /// <summary>A white rounded outline drawn at <paramref name="size"/> (canvas units), for the keyboard focus.</summary>
+    public static Sprite FocusRing(Vector2 size) =>
+        RingSprites.GetOrAdd(SizeKey(size), k => new Sprite(Ring(k.Item1, k.Item2, MathF.Min(20f, k.Item2 * 0.35f), 4f)) { Name = "FocusRing" });
 
     public static Sprite MissionOpen => OpenFace.Value;
     public static Sprite MissionLocked => LockedFace.Value;
@@ -41,6 +41,9 @@ public static class MenuTextures
 
     public static Sprite Plane => PlaneSprite.Value;
     public static Sprite Sky => SkySprite.Value;
+
+    private static (int, int) SizeKey(Vector2 size) =>
+        ((int)MathF.Ceiling(Math.Clamp(size.X, 8f, 1400f)), (int)MathF.Ceiling(Math.Clamp(size.Y, 8f, 800f)));
 
     // Coverage of a rounded rectangle at a pixel centre: 1 inside, 0 outside, smooth over a pixel.
     private static float RoundedCoverage(float x, float y, float w, float h, float radius)

@@ -40,9 +40,6 @@ public static class StandInAircraft
         new(11.2f, 9.1f, Layout.LowWing, Power.NoseProp, new Color(0.45f, 0.5f, 0.38f), new Color(0.35f, 0.3f, 0.25f)),
     ];
 
-    /// <summary>The number of stand-ins: one per catalogue aircraft.</summary>
-    public static int Count => Shapes.Length;
-
     /// <summary>A scene object showing aircraft <paramref name="index"/> (wrapped into the catalogue).</summary>
     public static SceneObject Build(Engine engine, int index, SceneObject? parent = null)
     {

@@ -68,6 +68,7 @@ public class MenuRouteTests
         var menu = game.Engine.FindFirst<AirplaneMenu>()!;
         Assert.Equal(20, game.Host.Preferences.GetInt(PrefKeys.PlaneIndex));
         Assert.StartsWith("Supermarine Spitfire", menu.PlaneDescription!.Value);
+        Assert.Equal("Aircraft 21 of 21", game.Engine.Find("AircraftCounter")!.GetComponent<Text>()!.Value);
         game.Click("FlyButton");
         Assert.True(menu.LoadingBack!.ActiveSelf);
         if (game.Engine.Scenes.FindEntry(SceneNames.WinterScene) != null)
@@ -93,7 +94,7 @@ public class MenuRouteTests
     }
 
     [Fact]
-    public void Options_page_toggles_quality_and_units_and_the_back_button_returns()
+    public void Options_page_toggles_quality_and_units_the_back_button_returns_and_hangar_opens_the_hangar()
     {
         var game = new MenuDriver();
         var menu = game.Engine.FindFirst<Menu3D>()!;
@@ -106,5 +107,7 @@ public class MenuRouteTests
         game.Click("BackButton");
         Assert.Null(game.Engine.Find("OptionsPage"));
         Assert.Equal("Imperial", game.Host.Preferences.GetString(PrefKeys.SystemMeasurment));
+        game.Click("OptionsButton").Click("HangarButton");
+        Assert.Equal(SceneNames.Hangar, game.Scene);
     }
 }

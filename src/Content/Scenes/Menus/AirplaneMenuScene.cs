@@ -19,8 +19,10 @@ public static class AirplaneMenuScene
             new Vector2(90, 58), menu.SetPreviousPlane, MenuTheme.Accent, MenuTheme.HeadingSize * 0.8f);
         var next = MenuTheme.ButtonAt(engine, picturePanel, "NextButton", ">", MenuTheme.BottomRight, new Vector2(-20, 20),
             new Vector2(90, 58), menu.SetNextPlane, MenuTheme.Accent, MenuTheme.HeadingSize * 0.8f);
-        MenuTheme.Label(engine, picturePanel, "Hint", "Arrows step through the 21 aircraft", MenuTheme.SmallSize, MenuTheme.Bottom,
-            new Vector2(0, 36), new Vector2(400, 30), TextAnchor.MiddleCenter, MenuTheme.SoftInk);
+        var counter = canvas.AddComponent<AircraftCounter>();
+        counter.Menu = menu;
+        counter.Label = MenuTheme.Label(engine, picturePanel, "AircraftCounter", "", MenuTheme.BodySize, MenuTheme.Bottom,
+            new Vector2(0, 34), new Vector2(400, 34), TextAnchor.MiddleCenter, MenuTheme.SoftInk);
 
         var textPanel = MenuTheme.PanelAt(engine, canvas, "DescriptionPanel", MenuTheme.Right, new Vector2(-40, 20), new Vector2(480, 470));
         menu.PlaneDescription = MenuTheme.Label(engine, textPanel, "PlaneDescription", "", 20, MenuTheme.TopLeft, new Vector2(26, -24),

@@ -6,6 +6,7 @@ public sealed class FocusRing : Component
     private const float Margin = 6f;
     public Image? Ring;
     private RectElement? _element;
+    private Button? _shownFor;
 
     protected override void OnStart() => _element = GetComponent<RectElement>();
 
@@ -20,6 +21,10 @@ public sealed class FocusRing : Component
         var r = target!.Rect;
         var centre = target.Transform.TransformPoint(new Vector3(r.Center, 0f));
         Transform.Position = new Vector3(centre.X, centre.Y, Transform.Position.Z);
+        if (_shownFor == focused) return;
+        // A new button: an outline drawn at its size, so the corners stay round.
+        _shownFor = focused;
         _element.Size = target.ComputedSize() + new Vector2(2 * Margin, 2 * Margin);
+        Ring.Sprite = MenuTextures.FocusRing(_element.Size);
     }
 }

@@ -49,7 +49,6 @@ public sealed class MenuScreen
     {
         var ring = MenuTheme.Element(Engine, Canvas, "FocusRing", MenuTheme.Centre, Vector2.Zero, new Vector2(100, 100));
         var image = ring.AddComponent<Image>();
-        image.Sprite = MenuTextures.FocusRing;
         image.Color = MenuTheme.Gold;
         image.IsEnabled = false;
         ring.AddComponent<FocusRing>().Ring = image;

@@ -8,7 +8,6 @@ namespace Skyhop.Content;
 public static class MenuTheme
 {
     public static readonly Color Panel = new(0.04f, 0.07f, 0.13f, 0.78f);
-    public static readonly Color PanelLight = new(0.1f, 0.15f, 0.24f, 0.9f);
     public static readonly Color Accent = new(0.18f, 0.5f, 0.9f);
     public static readonly Color Go = new(0.16f, 0.62f, 0.34f);
     public static readonly Color Quiet = new(0.28f, 0.33f, 0.43f);
