@@ -79,12 +79,12 @@ internal sealed class IslandStyle : LandscapeStyle
 
     public override void Weights(in GroundPoint p, Span<float> w)
     {
-        if (p.Template < 0 && TileShape.AirportFlat(p.X, p.Z) > 0.3f)
+        float h = p.Height;
+        if (p.Template < 0 && TileShape.AirportFlat(p.X, p.Z) > 0.3f && h > Level + 5f)
         {
             w[Mown] = 1f;
             return;
         }
-        float h = p.Height;
         if (h < Level - 5f) w[Seabed] = 1f;
         else if (h < Level - 0.5f) w[Shallows] = 1f;
         else if (h < Level + 4f) w[Beach] = 1f;
