@@ -8,6 +8,11 @@ public static class BuildList
 {
     private static readonly Dictionary<string, Action<Engine>> GameScenes = new()
     {
+        [SceneNames.MainMenu] = MainMenuScene.Build,
+        [SceneNames.Missions] = MissionsScene.Build,
+        [SceneNames.MissionInstructions] = MissionInstructionsScene.Build,
+        [SceneNames.MissionInfo] = MissionInfoScene.Build,
+        [SceneNames.AirplaneMenu] = AirplaneMenuScene.Build,
         [SceneNames.Hangar] = Hangar.Build,
     };
 
@@ -19,6 +24,7 @@ public static class BuildList
         (PhysicsDemo.SceneName, PhysicsDemo.Build),
         (WorldDemo.SceneName, WorldDemo.Build),
         (DamageDemo.SceneName, DamageDemo.Build),
+        (TestField.SceneName, TestField.Build),
     };
 
     public static void RegisterAll(SceneManager scenes)
