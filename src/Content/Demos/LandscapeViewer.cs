@@ -3,7 +3,8 @@ namespace Skyhop.Content;
 /// <summary>
 /// One viewer scene per landscape ("Landscape_Farm", ...): the landscape with a camera that flies
 /// slowly over it from behind the airport, holding its height above the ground. Left and right
-/// turn, up and down climb and descend, shift flies faster.
+/// turn, up and down climb and descend, shift flies faster; 1–4 choose a mission goal, as a
+/// mission would, so the airport is carried there when the flight nears it.
 /// </summary>
 public static class LandscapeViewer
 {
@@ -17,7 +18,9 @@ public static class LandscapeViewer
         eye.Tag = "Player";
         var start = land.StartPosition + new Vector3(-900f, 0f, -260f);
         eye.Transform.Position = start + new Vector3(0f, 170f, 0f);
-        eye.AddComponent<ViewerFlight>().Heading = 72f;
+        var flight = eye.AddComponent<ViewerFlight>();
+        flight.Heading = 72f;
+        flight.Land = land;
 
         var lens = engine.CreateObject("Main Camera", eye);
         lens.Tag = "MainCamera";
@@ -29,11 +32,21 @@ public static class LandscapeViewer
     private sealed class ViewerFlight : Component
     {
         public float Heading;
+        public LandscapeResult? Land;
         private float _height = 170f;
+
+        private static readonly Key[] GoalKeys = { Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4 };
 
         protected override void OnFrame()
         {
             float dt = Time.DeltaTime;
+            var goals = Land!.MissionGoals;
+            for (int k = 0; k < goals.Length && k < GoalKeys.Length; k++)
+                if (Input.GetKeyDown(GoalKeys[k]))
+                {
+                    goals[k].SetActive(true);
+                    Land.Grid.MissionGoal = goals[k].Transform;
+                }
             if (Input.GetKey(Key.Left)) Heading -= 30f * dt;
             if (Input.GetKey(Key.Right)) Heading += 30f * dt;
             if (Input.GetKey(Key.Up)) _height += 80f * dt;

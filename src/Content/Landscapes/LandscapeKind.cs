@@ -26,8 +26,4 @@ public static class LandscapeKinds
         LandscapeKind.Winter => SceneNames.WinterScene,
         _ => SceneNames.EnglandLandChunked,
     };
-
-    /// <summary>The four landscapes that hold missions.</summary>
-    public static bool HasMissions(this LandscapeKind kind) =>
-        kind is LandscapeKind.Farm or LandscapeKind.Island or LandscapeKind.Desert or LandscapeKind.France;
 }

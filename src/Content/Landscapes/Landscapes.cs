@@ -85,9 +85,6 @@ public static class Landscapes
         };
     }
 
-    /// <summary>The altitude offset of a landscape's scene: its airport's ground height.</summary>
-    public static float GroundHeight(LandscapeKind kind) => StyleOf(kind).GroundHeight;
-
     private static LandscapeStyle StyleOf(LandscapeKind kind) => kind switch
     {
         LandscapeKind.Farm => new FarmStyle(),

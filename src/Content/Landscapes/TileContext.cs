@@ -33,11 +33,12 @@ internal sealed class TileContext
     public Vector2 RandomPoint(float margin = 150f) =>
         new(margin + (TileShape.Size - 2f * margin) * Random.NextSingle(), margin + (TileShape.Size - 2f * margin) * Random.NextSingle());
 
-    /// <summary>True where scenery must not stand: the airport's runway, apron and their approaches.</summary>
-    public bool Reserved(float x, float z) => IsAirport && TileShape.AirportFlat(x, z) > 0.01f;
+    /// <summary>True where scenery must not stand: the airport's runway and apron, and on every tile the approach lanes.</summary>
+    public bool Reserved(float x, float z) => TileShape.InApproach(x, z) || (IsAirport && TileShape.AirportFlat(x, z) > 0.01f);
 
     public void AddTree(float x, float z, float scale, int prototype = 0)
     {
+        if (TileShape.InApproach(x, z)) return;
         Data.Trees.Add(new TreeInstance
         {
             Position = new Vector3(x / TileShape.Size, 0f, z / TileShape.Size),

@@ -46,13 +46,29 @@ internal static class TileShape
 
     /// <summary>
     /// 0 round the middles of the west and east borders, where the runway's approaches cross
-    /// them, 1 elsewhere: the shared relief stays at the base height there.
+    /// them, rising to 1 away from them (slowly along the approach, quickly across it): the
+    /// shared relief stays near the base height under the glide path.
     /// </summary>
     public static float ApproachClearance(float x, float z)
     {
-        float dx = MathF.Min(x, Size - x), dz = z - RunwayCentre.Y;
-        return Smooth((MathF.Sqrt(dx * dx + dz * dz) - 300f) / 600f);
+        float along = 0.4f * MathF.Min(x, Size - x), across = z - RunwayCentre.Y;
+        return Smooth((MathF.Sqrt(along * along + across * across) - 250f) / 500f);
     }
+
+    /// <summary>
+    /// How high a template's own relief may rise (metres) under the approaches to the airport's
+    /// runway, which cross the middles of the west and east borders: a glide of about 4° from
+    /// the border, with steep sides a little off the centreline. Unbounded elsewhere.
+    /// </summary>
+    public static float ApproachCeiling(float x, float z)
+    {
+        float along = MathF.Min(x, Size - x), across = MathF.Abs(z - RunwayCentre.Y);
+        return 0.07f * along + 1.5f * MathF.Max(0f, across - 130f);
+    }
+
+    /// <summary>The approach lanes themselves, kept clear of trees and houses.</summary>
+    public static bool InApproach(float x, float z) =>
+        MathF.Min(x, Size - x) < 900f && MathF.Abs(z - RunwayCentre.Y) < 110f;
 
     /// <summary>1 well inside the tile, falling to 0 at every border.</summary>
     public static float BorderWeight(float x, float z)
@@ -98,11 +114,11 @@ internal static class TileShape
         float h;
         if (template >= 0)
         {
-            h = style.BaseHeight + shared + inner * style.Relief(template, x, z);
+            h = style.BaseHeight + shared + MathF.Min(inner * style.Relief(template, x, z), ApproachCeiling(x, z));
         }
         else
         {
-            float outer = style.BaseHeight + shared + inner * style.AirportRelief(x, z);
+            float outer = style.BaseHeight + shared + MathF.Min(inner * style.AirportRelief(x, z), ApproachCeiling(x, z));
             // Keep the very border on the shared relief so the neighbours meet it exactly.
             float keep = Smooth(MathF.Min(MathF.Min(x, z), MathF.Min(Size - x, Size - z)) / 50f);
             h = outer + (style.GroundHeight - outer) * AirportFlat(x, z) * keep;

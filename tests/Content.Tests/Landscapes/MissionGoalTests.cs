@@ -37,16 +37,21 @@ public class MissionGoalTests
 
     // Flying to each goal, the grid carries the airport there and snaps the goal onto its marker:
     // the goal then sits on the runway, 3-12 km from the start, with its zone over the runway.
+    // On "High" the 5 × 5 grid re-lays the home tile and the goal's tile in one pass on the way.
     [Theory]
-    [InlineData(LandscapeKind.Farm)]
-    [InlineData(LandscapeKind.Island)]
-    [InlineData(LandscapeKind.Desert)]
-    [InlineData(LandscapeKind.France)]
-    public void Flying_to_a_goal_brings_the_airport_to_it(LandscapeKind kind)
+    [InlineData(LandscapeKind.Farm, "Medium")]
+    [InlineData(LandscapeKind.Farm, "High")]
+    [InlineData(LandscapeKind.Island, "Medium")]
+    [InlineData(LandscapeKind.Island, "High")]
+    [InlineData(LandscapeKind.Desert, "Medium")]
+    [InlineData(LandscapeKind.Desert, "High")]
+    [InlineData(LandscapeKind.France, "Medium")]
+    [InlineData(LandscapeKind.France, "High")]
+    public void Flying_to_a_goal_brings_the_airport_to_it(LandscapeKind kind, string quality)
     {
         for (int slot = 0; slot < 4; slot++)
         {
-            var f = new LandscapeFixture(kind);
+            var f = new LandscapeFixture(kind, quality);
             var goal = f.Land.MissionGoals[slot];
             goal.SetActive(true);
             f.Land.Grid.MissionGoal = goal.Transform;

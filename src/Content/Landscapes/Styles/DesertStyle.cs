@@ -25,14 +25,14 @@ internal sealed class DesertStyle : LandscapeStyle
 
     public override Color[] LayerColors { get; } =
     {
-        new(0.86f, 0.72f, 0.5f), new(0.74f, 0.58f, 0.38f), new(0.66f, 0.34f, 0.2f), new(0.74f, 0.5f, 0.32f),
-        new(0.6f, 0.56f, 0.38f), new(0.32f, 0.5f, 0.2f), new(0.8f, 0.7f, 0.56f),
+        new(0.76f, 0.6f, 0.4f), new(0.6f, 0.44f, 0.28f), new(0.6f, 0.3f, 0.18f), new(0.68f, 0.45f, 0.29f),
+        new(0.52f, 0.48f, 0.32f), new(0.28f, 0.45f, 0.18f), new(0.66f, 0.58f, 0.46f),
     };
 
     public override SkyLook Look { get; } = new(
         SkyTop: new Color(0.26f, 0.48f, 0.85f), SkyHorizon: new Color(0.88f, 0.84f, 0.76f), Fog: new Color(0.88f, 0.83f, 0.74f),
         FogStart: 3500f, FogEnd: 10000f, Ambient: new Color(0.48f, 0.44f, 0.4f),
-        SunEuler: new Vector3(58f, 120f, 0f), SunIntensity: 1.2f, CloudDensity: 0.22f, CloudHeight: 1800f);
+        SunEuler: new Vector3(40f, 120f, 0f), SunIntensity: 1f, CloudDensity: 0.22f, CloudHeight: 1800f);
 
     public override GoalSite[] Goals { get; } =
     {
@@ -88,7 +88,7 @@ internal sealed class DesertStyle : LandscapeStyle
         {
             w[Sand] = 1f;
             // Lee sides of the dunes lie in shade; dry scrub in the flats.
-            w[DuneShade] = MathX.InverseLerp(0.99f, 0.93f, p.Up);
+            w[DuneShade] = 1.5f * MathX.InverseLerp(0.995f, 0.95f, p.Up);
             w[Scrub] = 0.6f * MathX.InverseLerp(0.55f, 0.7f, PerlinNoise.Sample(p.X * 0.004f + 9f, p.Z * 0.004f));
         }
     }

@@ -25,7 +25,8 @@ internal sealed class EnglandStyle : FieldLandscape
     protected override int MownLayer => Mown;
     protected override int HedgeLayer => Hedge;
     protected override int WoodLayer => Wood;
-    protected override float HedgeShare => 0.6f;
+    protected override float HedgeShare => 0.4f;
+    protected override int WoodTrees => 800;
 
     public override Color[] LayerColors { get; } =
     {

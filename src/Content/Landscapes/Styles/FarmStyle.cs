@@ -25,7 +25,7 @@ internal sealed class FarmStyle : FieldLandscape
     protected override int MownLayer => Mown;
     protected override int HedgeLayer => Hedge;
     protected override int WoodLayer => Wood;
-    protected override float HedgeShare => 0.35f;
+    protected override float HedgeShare => 0.3f;
 
     public override Color[] LayerColors { get; } =
     {

@@ -21,6 +21,9 @@ internal abstract class FieldLandscape : LandscapeStyle
     protected abstract int HedgeLayer { get; }
     protected abstract int WoodLayer { get; }
 
+    /// <summary>How many trees the woods of one tile hold.</summary>
+    protected virtual int WoodTrees => 900;
+
     /// <summary>Share of field edges planted with a hedge row.</summary>
     protected abstract float HedgeShare { get; }
 
@@ -54,8 +57,9 @@ internal abstract class FieldLandscape : LandscapeStyle
     protected float WoodNoise(int template, float x, float z) =>
         PerlinNoise.Sample(x * 0.0045f + template * 9.3f + Seed, z * 0.0045f + template * 4.1f + Seed);
 
+    // The approach lanes are cut through the woods.
     protected bool InWood(int template, float x, float z) =>
-        WoodNoise(template, x, z) > ShapeOf(template).Woods && !(template < 0 && TileShape.AirportFlat(x, z) > 0f);
+        WoodNoise(template, x, z) > ShapeOf(template).Woods && !TileShape.InApproach(x, z) && !(template < 0 && TileShape.AirportFlat(x, z) > 0f);
 
     public override void Weights(in GroundPoint p, Span<float> w)
     {
@@ -85,7 +89,7 @@ internal abstract class FieldLandscape : LandscapeStyle
         foreach (var prototype in Trees) tile.Data.TreePrototypes.Add(prototype);
         var random = tile.Random;
         int planted = 0;
-        for (int i = 0; i < 30000 && planted < 1100; i++)
+        for (int i = 0; i < 30000 && planted < WoodTrees; i++)
         {
             var p = tile.RandomPoint(20f);
             if (!InWood(tile.Template, p.X, p.Y) || WoodNoise(tile.Template, p.X, p.Y) < ShapeOf(tile.Template).Woods + 0.015f) continue;

@@ -29,8 +29,8 @@ internal sealed class FranceStyle : FieldLandscape
 
     public override Color[] LayerColors { get; } =
     {
-        new(0.42f, 0.55f, 0.24f), new(0.84f, 0.72f, 0.38f), new(0.92f, 0.76f, 0.12f), new(0.56f, 0.44f, 0.7f),
-        new(0.6f, 0.46f, 0.32f), new(0.3f, 0.42f, 0.16f), new(0.64f, 0.52f, 0.36f), new(0.2f, 0.32f, 0.14f),
+        new(0.42f, 0.55f, 0.24f), new(0.84f, 0.72f, 0.38f), new(0.88f, 0.72f, 0.16f), new(0.52f, 0.46f, 0.62f),
+        new(0.6f, 0.46f, 0.32f), new(0.36f, 0.44f, 0.2f), new(0.52f, 0.46f, 0.3f), new(0.2f, 0.32f, 0.14f),
         new(0.2f, 0.33f, 0.15f), new(0.46f, 0.58f, 0.27f),
     };
 
@@ -70,7 +70,7 @@ internal sealed class FranceStyle : FieldLandscape
         var random = tile.Random;
         var layout = Fields(tile.Template);
         int vines = 0;
-        for (int i = 0; i < 4000 && vines < 900; i++)
+        for (int i = 0; i < 4000 && vines < 700; i++)
         {
             var p = tile.RandomPoint(60f);
             int field = layout.FieldAt(p.X, p.Y, out float edge);

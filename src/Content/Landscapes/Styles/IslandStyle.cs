@@ -31,13 +31,13 @@ internal sealed class IslandStyle : LandscapeStyle
     public override Color[] LayerColors { get; } =
     {
         new(0.5f, 0.56f, 0.46f), new(0.82f, 0.8f, 0.62f), new(0.92f, 0.86f, 0.66f), new(0.36f, 0.56f, 0.22f),
-        new(0.16f, 0.36f, 0.14f), new(0.5f, 0.46f, 0.42f), new(0.44f, 0.62f, 0.27f),
+        new(0.16f, 0.36f, 0.14f), new(0.5f, 0.46f, 0.42f), new(0.34f, 0.52f, 0.21f),
     };
 
     public override SkyLook Look { get; } = new(
         SkyTop: new Color(0.14f, 0.42f, 0.86f), SkyHorizon: new Color(0.7f, 0.84f, 0.95f), Fog: new Color(0.7f, 0.83f, 0.93f),
         FogStart: 3000f, FogEnd: 9000f, Ambient: new Color(0.42f, 0.46f, 0.52f),
-        SunEuler: new Vector3(55f, 60f, 0f), SunIntensity: 1.15f, CloudDensity: 0.36f, CloudHeight: 1200f);
+        SunEuler: new Vector3(50f, 60f, 0f), SunIntensity: 1.05f, CloudDensity: 0.36f, CloudHeight: 1200f);
 
     public override GoalSite[] Goals { get; } =
     {
@@ -79,12 +79,12 @@ internal sealed class IslandStyle : LandscapeStyle
 
     public override void Weights(in GroundPoint p, Span<float> w)
     {
-        if (p.Template < 0 && TileShape.AirportFlat(p.X, p.Z) > 0.3f)
+        float h = p.Height;
+        if (p.Template < 0 && TileShape.AirportFlat(p.X, p.Z) > 0.3f && h > Level + 5f)
         {
             w[Mown] = 1f;
             return;
         }
-        float h = p.Height;
         if (h < Level - 5f) w[Seabed] = 1f;
         else if (h < Level - 0.5f) w[Shallows] = 1f;
         else if (h < Level + 4f) w[Beach] = 1f;
@@ -98,7 +98,7 @@ internal sealed class IslandStyle : LandscapeStyle
         tile.Data.TreePrototypes.Add(SceneryMeshes.Broadleaf(new Color(0.14f, 0.36f, 0.13f)));
         var random = tile.Random;
         int planted = 0;
-        for (int i = 0; i < 20000 && planted < 1300; i++)
+        for (int i = 0; i < 20000 && planted < 1000; i++)
         {
             var p = tile.RandomPoint(10f);
             float h = tile.HeightAt(p.X, p.Y);

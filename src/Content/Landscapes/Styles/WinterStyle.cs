@@ -74,7 +74,7 @@ internal sealed class WinterStyle : LandscapeStyle
         tile.Data.TreePrototypes.Add(SceneryMeshes.Conifer(new Color(0.7f, 0.76f, 0.78f)));
         var random = tile.Random;
         int planted = 0;
-        for (int i = 0; i < 20000 && planted < 1400; i++)
+        for (int i = 0; i < 20000 && planted < 1000; i++)
         {
             var p = tile.RandomPoint(15f);
             float h = tile.HeightAt(p.X, p.Y);
