@@ -152,8 +152,8 @@ internal static class AirframeMesh
                 float z = t.PlaneLeadingZ - t.PlaneSweepBack + 0.1f * t.FinChord;
                 mesh.Loft(new List<Vector3[]>
                 {
-                    VerticalSection(x, t.PlaneY - 0.3f * shape.FinHeight, z - 0.1f * t.FinChord, 0.8f * t.FinChord, 0.1f * t.FinChord),
-                    VerticalSection(x, t.PlaneY + 0.7f * shape.FinHeight, z - 0.35f * t.FinChord, 0.65f * t.FinChord, 0.08f * t.FinChord),
+                    VerticalSection(x, t.PlaneY - 0.2f * shape.FinHeight, z - 0.1f * t.FinChord, 0.8f * t.FinChord, 0.1f * t.FinChord),
+                    VerticalSection(x, t.PlaneY + 0.8f * shape.FinHeight, z - 0.35f * t.FinChord, 0.65f * t.FinChord, 0.08f * t.FinChord),
                 }, trim);
             }
             return;

@@ -138,7 +138,7 @@ public static class Fleet
         {
             Span = 64.4f, Length = 57.9f, FuselageWidth = 4.4f, FuselageHeight = 5.4f, RootChord = 10f, Taper = 0.45f,
             Dihedral = -2f, Wing = WingPosition.High, WingAt = 0.44f, Engines = EngineLayout.WingContraProps, EnginesPerSide = 2,
-            PropellerRadius = 3.1f, PropellerBlades = 4, NacelleSize = 2.2f, Tail = TailType.Twin, FinHeight = 8f, TailplaneSpan = 24f,
+            PropellerRadius = 3.1f, PropellerBlades = 4, NacelleSize = 2.2f, Tail = TailType.Twin, FinHeight = 6.5f, TailplaneSpan = 24f,
             Gear = GearType.RetractTricycle, WheelRadius = 0.85f, GroundClearance = 1.1f,
             Paint = Scheme(LightGrey, new Color(0.15f, 0.3f, 0.65f), new Color(0.8f, 0.15f, 0.12f), new Color(0.6f, 0.62f, 0.64f)),
         }, new Handling(16f, 58f, 100f, 0.5f, 0.45f, 0.1f, 0.22f, 4f)),
