@@ -8,7 +8,6 @@ public sealed partial class Autopilot
     private PhysicsBody? _body;
     private Transform? _runway;
     private float _runwayLength;
-    private float _restHeight;
     private float _cruiseHeight, _cruiseHeading;
     private float _verticalSpeedIntegral, _speedIntegral;
     private float _phaseTime;
@@ -25,7 +24,7 @@ public sealed partial class Autopilot
             pilotInput.IsEnabled = false;
             pilotInput.IsEnabled = true;
         }
-        _restHeight = Transform.Position.Y - RunwaySurface;
+        if (float.IsNegativeInfinity(RestHeight)) RestHeight = Transform.Position.Y - RunwaySurface;
     }
 
     protected override void OnDisable() => ReleaseAxes();
@@ -33,7 +32,7 @@ public sealed partial class Autopilot
     private float RunwaySurface => _runway?.Position.Y ?? 0f;
 
     /// <summary>Height of the aircraft above the runway surface, less its height at rest.</summary>
-    public float Height => Transform.Position.Y - RunwaySurface - _restHeight;
+    public float Height => Transform.Position.Y - RunwaySurface - RestHeight;
 
     private void FindRunway()
     {
@@ -71,6 +70,7 @@ public sealed partial class Autopilot
 
     private void TakeOffRoll(bool grounded)
     {
+        SetFlaps(false);
         SetThrottle(1f);
         SteerOnGround();
         float speed = _plane!.ForwardSpeed;
@@ -90,6 +90,7 @@ public sealed partial class Autopilot
         SetThrottle(1f);
         FollowLine(RunwayStart(), RunwayHeading(), dt);
         HoldVerticalSpeed(MathF.Min(0.12f * (CircuitHeight - Height), 0.12f * LiftOffSpeed), dt);
+        if (Height > 25f) SetGear(down: false);
         if (Height > CircuitHeight - 15f && AlongRunway() > 0.5f * _runwayLength + TurnRadius) Begin(AutopilotPhase.Downwind);
     }
 
@@ -113,11 +114,12 @@ public sealed partial class Autopilot
         float slope = MathF.Tan(GlidePath * MathF.PI / 180f);
         float pathHeight = MathF.Min(CircuitHeight, MathF.Max(0f, toAim * slope));
         float speed = _plane!.ForwardSpeed;
-        float aligned = MathF.Abs(CrossTrack()) < 60f ? 1f : 0f;
+        bool aligned = MathF.Abs(CrossTrack()) < 60f;
         // Stay at circuit height until lined up, then ride the path down.
-        float wanted = aligned > 0f || pathHeight < Height ? -speed * slope + 0.15f * (pathHeight - Height) : 0.1f * (CircuitHeight - Height);
+        float wanted = aligned || pathHeight < Height ? -speed * slope + 0.15f * (pathHeight - Height) : 0.1f * (CircuitHeight - Height);
         HoldVerticalSpeed(wanted, dt);
         HoldSpeed(1.15f * LiftOffSpeed, dt);
+        if (aligned) SetGear(down: true);
         if (Height < FlareHeight() || grounded) Begin(AutopilotPhase.Flare);
     }
 
@@ -141,8 +143,26 @@ public sealed partial class Autopilot
         SetRoll(0f);
         SetPitch(GroundAttitude);
         SteerOnGround();
-        _plane!.AirBrakes = true;
-        if (_plane.ForwardSpeed < 0.5f) Phase = AutopilotPhase.Stopped;
+        SetFlaps(true);
+        if (_plane!.ForwardSpeed < 0.5f) Phase = AutopilotPhase.Stopped;
+    }
+
+    // The gear and flaps levers: the scene's buttons when it has them, else the aircraft's own.
+    private void SetGear(bool down)
+    {
+        var gear = GetComponent<LandingGear>();
+        if (gear == null || !gear.hasGear || (gear.state == GearState.Lowered) == down) return;
+        var changer = Engine.FindFirst<PlaneChanger>();
+        if (changer != null) changer.ToggleGear();
+        else gear.ToggleGear();
+    }
+
+    private void SetFlaps(bool on)
+    {
+        if (_plane!.AirBrakes == on) return;
+        var changer = Engine.FindFirst<PlaneChanger>();
+        if (changer != null) changer.ToggleFlaps();
+        else _plane.AirBrakes = on;
     }
 
     private void HoldHeading(float heading, float height, float speed, float dt)

@@ -35,6 +35,8 @@ public class FleetFlightTests(ITestOutputHelper output)
         Assert.True(host.RunUntil(() => plane.Altitude > start + 100f || plane.Immobilized, 120 * FramesPerSecond), "did not climb 100 m within two minutes");
         Assert.InRange(pilot.TakeOffDistance, 50f, TestAirfield.RunwayLength);
         Assert.True(scene.TakeOff);
+        var gear = aircraft.GetComponent<LandingGear>()!;
+        Assert.Equal(gear.hasGear ? GearState.Raised : GearState.Lowered, gear.state);
 
         pilot.Land("Runway");
         Assert.True(host.RunUntil(() => pilot.Phase == AutopilotPhase.Stopped || plane.Immobilized, 600 * FramesPerSecond), "never came to a stop");
