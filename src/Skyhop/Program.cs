@@ -28,6 +28,8 @@ if (logFile != null) engine.Log.AddSink(logFile.Write);
 #if DEBUG
 engine.Log.AddSink(ConsoleLog.Write);
 #endif
+engine.Adverts = new HouseAdvertSdk(engine, HouseCards.All, failEveryLoad: options.NoAdverts);
+if (options.Offline) engine.Device.ReachabilityOverride = NetworkReachability.NotReachable;
 BuildList.RegisterAll(engine.Scenes);
 var scenes = engine.Scenes.BuildList;
 string? startScene = options.Scene ?? (scenes.Count > 0 ? scenes[0].Name : null);
