@@ -33,7 +33,13 @@ public static class Hangar3D
         var showroom = camera.AddComponent<Showroom>();
         showroom.Aircraft = parked;
         showroom.Picture = AddPictureFrame(engine);
-        showroom.Pictures = AircraftPictures.Create(engine);
+        showroom.Pictures = new Sprite[parked.Length];
+        for (int i = 0; i < parked.Length; i++)
+        {
+            var picture = MenuPictures.Aircraft(engine, i, stage: i);
+            picture.ShownBy = showroom.Picture;
+            showroom.Pictures[i] = picture.Sprite!;
+        }
     }
 
     private static Image AddPictureFrame(Engine engine)
