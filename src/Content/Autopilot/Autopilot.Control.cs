@@ -6,16 +6,17 @@ public sealed partial class Autopilot
 {
     private AeroplaneController? _plane;
     private PhysicsBody? _body;
+    private LandingGear? _gear;
     private Transform? _runway;
     private float _runwayLength;
     private float _cruiseHeight, _cruiseHeading;
     private float _verticalSpeedIntegral, _speedIntegral;
-    private float _phaseTime;
 
     protected override void OnStart()
     {
         _plane = GetComponent<AeroplaneController>();
         _body = GetComponent<PhysicsBody>();
+        _gear = GetComponent<LandingGear>();
         FindRunway();
         // The pilot input reads the axes in the same physics step: it must run after us.
         var pilotInput = GetComponent<AeroplaneUserControl4Axis>();
@@ -43,17 +44,12 @@ public sealed partial class Autopilot
         if (runway == null) Log.Error("Autopilot: no runway named " + RunwayName + ".");
     }
 
-    private void Begin(AutopilotPhase phase)
-    {
-        Phase = phase;
-        _phaseTime = 0f;
-    }
+    private void Begin(AutopilotPhase phase) => Phase = phase;
 
     protected override void OnPhysicsStep()
     {
         if (_plane == null || _body == null || Phase == AutopilotPhase.Off) return;
         float dt = Time.DeltaTime;
-        _phaseTime += dt;
         bool grounded = AnyWheelGrounded();
         switch (Phase)
         {
@@ -88,7 +84,7 @@ public sealed partial class Autopilot
     {
         SetYaw(0f);
         SetThrottle(1f);
-        FollowLine(RunwayStart(), RunwayHeading(), dt);
+        FollowLine(RunwayStart(), RunwayHeading());
         HoldVerticalSpeed(MathF.Min(0.12f * (CircuitHeight - Height), 0.12f * LiftOffSpeed), dt);
         if (Height > 25f) SetGear(down: false);
         if (Height > CircuitHeight - 15f && AlongRunway() > 0.5f * _runwayLength + TurnRadius) Begin(AutopilotPhase.Downwind);
@@ -101,7 +97,7 @@ public sealed partial class Autopilot
         HoldSpeed(1.3f * LiftOffSpeed, dt);
         // A left-hand circuit: the turn back from the climb-out goes the short way round to it.
         Vector3 side = RunwayRight() * (-2.2f * TurnRadius);
-        FollowLine(RunwayStart() + side, RunwayHeading() + 180f, dt);
+        FollowLine(RunwayStart() + side, RunwayHeading() + 180f);
         HoldVerticalSpeed(0.1f * (CircuitHeight - Height), dt);
         if (AlongRunway() < -0.5f * _runwayLength - FinalLength() + 0.6f * TurnRadius) Begin(AutopilotPhase.Final);
     }
@@ -109,7 +105,7 @@ public sealed partial class Autopilot
     private void FinalApproach(float dt, bool grounded)
     {
         SetYaw(0f);
-        FollowLine(RunwayStart(), RunwayHeading(), dt);
+        FollowLine(RunwayStart(), RunwayHeading());
         float toAim = AimPoint() - AlongRunway();
         float slope = MathF.Tan(GlidePath * MathF.PI / 180f);
         float pathHeight = MathF.Min(CircuitHeight, MathF.Max(0f, toAim * slope));
@@ -126,7 +122,7 @@ public sealed partial class Autopilot
     private void Flare(float dt, bool grounded)
     {
         SetYaw(0f);
-        FollowLine(RunwayStart(), RunwayHeading(), dt);
+        FollowLine(RunwayStart(), RunwayHeading());
         SetThrottle(0f);
         HoldVerticalSpeed(-MathF.Max(0.35f, 0.3f * Height), dt, maxNoseUp: MaxGroundPitch);
         if (grounded)
@@ -150,11 +146,10 @@ public sealed partial class Autopilot
     // The gear and flaps levers: the scene's buttons when it has them, else the aircraft's own.
     private void SetGear(bool down)
     {
-        var gear = GetComponent<LandingGear>();
-        if (gear == null || !gear.hasGear || (gear.state == GearState.Lowered) == down) return;
+        if (_gear == null || !_gear.hasGear || (_gear.state == GearState.Lowered) == down) return;
         var changer = Engine.FindFirst<PlaneChanger>();
         if (changer != null) changer.ToggleGear();
-        else gear.ToggleGear();
+        else _gear.ToggleGear();
     }
 
     private void SetFlaps(bool on)
