@@ -40,6 +40,7 @@ public sealed partial class Autopilot
         var runway = Engine.Find(RunwayName);
         _runway = runway?.Transform;
         var volume = runway?.GetComponent<BoxCollider>();
+        // Runway volumes reach a little past both ends of the strip (20 m each way).
         _runwayLength = volume != null ? volume.Size.Z - 40f : 2000f;
         if (runway == null) Log.Error("Autopilot: no runway named " + RunwayName + ".");
     }
