@@ -32,6 +32,7 @@ public static class BuildList
         (DamageDemo.SceneName, DamageDemo.Build),
         (TestField.SceneName, TestField.Build),
         (Hangar3D.SceneName, Hangar3D.Build),
+        (FleetFlight.SceneName, FleetFlight.Build),
     };
 
     public static void RegisterAll(SceneManager scenes)

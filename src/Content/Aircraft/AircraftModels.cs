@@ -20,13 +20,14 @@ public static class AircraftModels
     private static readonly Material Painted = new() { Name = "AircraftPaint", UseVertexColors = true };
     private static readonly Material Glass = new() { Name = "AircraftGlazing", UseVertexColors = true, Transparent = true, DoubleSided = true };
 
-    /// <summary>Builds the model of catalogue entry <paramref name="index"/> (0–20) as a new root object.</summary>
-    public static SceneObject Build(Engine engine, int index) => Build(engine, Fleet.Entries[index], withPropellers: true);
+    /// <summary>Builds the model of catalogue entry <paramref name="index"/> (0–20) as a new object, under <paramref name="parent"/> if given.</summary>
+    public static SceneObject Build(Engine engine, int index, SceneObject? parent = null) =>
+        Build(engine, Fleet.Entries[index], withPropellers: true, parent);
 
-    internal static SceneObject Build(Engine engine, FleetEntry entry, bool withPropellers)
+    internal static SceneObject Build(Engine engine, FleetEntry entry, bool withPropellers, SceneObject? parent = null)
     {
         var layout = entry.Layout;
-        var root = engine.CreateObject(entry.ObjectName);
+        var root = engine.CreateObject(entry.ObjectName, parent);
         var (airframe, glazing) = entry.Meshes();
         GearModel.AddMesh(engine, AirframeName, root, airframe, Painted, Vector3.Zero);
         if (glazing != null) GearModel.AddMesh(engine, GlazingName, root, glazing, Glass, Vector3.Zero);

@@ -261,8 +261,10 @@ internal sealed class AirframeLayout
             float tailR = 0.45f * r;
             // Hung below the lowest cone box that reaches its station, so no box touches at rest.
             float tailAxleY = FuselageBottomY(ConeBoxStation(Station(tailZ))) - tailR - 0.06f;
-            // The tail wheel stands higher than the mains' contact: the aircraft sits tail down.
-            float rise = tailAxleY - tailR - ground;
+            // The tail wheel stands higher than the mains' contact: the aircraft sits tail down, by
+            // no more than a tail-wheel aircraft's usual attitude (a longer tail leg if need be).
+            float rise = MathF.Min(tailAxleY - tailR - ground, MathF.Tan(13f * MathF.PI / 180f) * (mainZ - tailZ));
+            tailAxleY = ground + tailR + rise;
             RestPitch = MathF.Atan2(rise, mainZ - tailZ) * 180f / MathF.PI;
             float tailShare = mainZ / (mainZ - tailZ);
             float mainShare = 0.5f * (1f - tailShare);

@@ -99,12 +99,10 @@ internal static class AirframeMesh
     public static float[] WingStations(AirframeLayout layout)
     {
         float half = layout.SemiSpan;
-        return layout.Shape.Planform switch
-        {
-            WingPlanform.Elliptical => [0f, 0.3f * half, 0.55f * half, 0.75f * half, 0.88f * half, 0.96f * half, half],
-            WingPlanform.Straight => [0f, 0.5f * half, half],
-            _ => [0f, 0.5f * half, half],
-        };
+        // The elliptical wing needs stations to curve; the others bend at most once, half way out.
+        return layout.Shape.Planform == WingPlanform.Elliptical
+            ? [0f, 0.3f * half, 0.55f * half, 0.75f * half, 0.88f * half, 0.96f * half, half]
+            : [0f, 0.5f * half, half];
     }
 
     /// <summary>An airfoil-like hexagon in the plane across the span, leading edge forward (+z).</summary>
@@ -152,8 +150,8 @@ internal static class AirframeMesh
                 float z = t.PlaneLeadingZ - t.PlaneSweepBack + 0.1f * t.FinChord;
                 mesh.Loft(new List<Vector3[]>
                 {
-                    VerticalSection(x, t.PlaneY - 0.3f * shape.FinHeight, z - 0.1f * t.FinChord, 0.8f * t.FinChord, 0.1f * t.FinChord),
-                    VerticalSection(x, t.PlaneY + 0.7f * shape.FinHeight, z - 0.35f * t.FinChord, 0.65f * t.FinChord, 0.08f * t.FinChord),
+                    VerticalSection(x, t.PlaneY - 0.2f * shape.FinHeight, z - 0.1f * t.FinChord, 0.8f * t.FinChord, 0.1f * t.FinChord),
+                    VerticalSection(x, t.PlaneY + 0.8f * shape.FinHeight, z - 0.35f * t.FinChord, 0.65f * t.FinChord, 0.08f * t.FinChord),
                 }, trim);
             }
             return;

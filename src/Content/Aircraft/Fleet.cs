@@ -49,7 +49,7 @@ public static class Fleet
             Span = 19.8f, Length = 15.8f, FuselageWidth = 1.6f, FuselageHeight = 1.75f, RootChord = 1.98f, Taper = 1f,
             Planform = WingPlanform.Straight, Dihedral = 3f, Wing = WingPosition.High, WingStruts = true, WingAt = 0.36f,
             Engines = EngineLayout.WingProps, PropellerRadius = 1.3f, PropellerBlades = 3, NacelleSize = 0.8f,
-            FinHeight = 2.6f, TailplaneSpan = 6.3f, Gear = GearType.FixedTricycle, WheelRadius = 0.4f, CabinWindows = true, GroundClearance = 0.6f,
+            FinHeight = 2.6f, TailplaneSpan = 6.3f, Gear = GearType.FixedTricycle, WheelRadius = 0.4f, CabinWindows = true, GroundClearance = 0.8f,
             Paint = Scheme(White, new Color(0.78f, 0.1f, 0.1f), new Color(0.78f, 0.1f, 0.1f), new Color(0.78f, 0.1f, 0.1f)),
         }, new Handling(5f, 28f, 70f, 1.1f, 1f, 0.2f, 0.4f, 0.4f)),
 
@@ -77,7 +77,7 @@ public static class Fleet
             Span = 24.6f, Length = 22.7f, FuselageWidth = 2.6f, FuselageHeight = 2.7f, RootChord = 2.6f, Taper = 0.55f,
             Dihedral = 2f, Wing = WingPosition.High, Engines = EngineLayout.WingProps, PropellerRadius = 1.95f, PropellerBlades = 4,
             NacelleSize = 1.2f, Tail = TailType.TTail, FinHeight = 3.7f, TailplaneSpan = 7.3f, Gear = GearType.RetractTricycle,
-            WheelRadius = 0.45f, CabinWindows = true, GroundClearance = 0.55f,
+            WheelRadius = 0.45f, CabinWindows = true, GroundClearance = 0.9f,
             Paint = Scheme(White, new Color(0.1f, 0.3f, 0.65f), new Color(0.1f, 0.3f, 0.65f), LightGrey),
         }, new Handling(16f, 50f, 100f, 0.9f, 0.8f, 0.15f, 0.35f, 3.5f)),
 
@@ -121,7 +121,7 @@ public static class Fleet
             Span = 16.05f, Length = 16.94f, FuselageWidth = 1.75f, FuselageHeight = 1.85f, RootChord = 2.6f, Taper = 0.4f,
             Sweep = 28f, Dihedral = 3f, Wing = WingPosition.Low, Planform = WingPlanform.Swept, WingAt = 0.48f,
             Engines = EngineLayout.TailJets, NacelleSize = 1.05f, Tail = TailType.TTail, FinHeight = 2.6f, TailplaneSpan = 6.5f,
-            Gear = GearType.RetractTricycle, WheelRadius = 0.32f, GroundClearance = 0.45f, CabinWindows = true,
+            Gear = GearType.RetractTricycle, WheelRadius = 0.32f, GroundClearance = 0.6f, CabinWindows = true,
             Paint = Scheme(White, new Color(0.76f, 0.6f, 0.24f), new Color(0.22f, 0.22f, 0.25f)),
         }, new Handling(17f, 62f, 120f, 1.1f, 0.9f, 0.16f, 0.35f, 4f), new Vector3(0f, 5f, 0f)),
 
@@ -130,7 +130,7 @@ public static class Fleet
             Span = 18.85f, Length = 20.85f, FuselageWidth = 2.7f, FuselageHeight = 2.6f, RootChord = 3.3f, Taper = 0.35f,
             Sweep = 28f, Dihedral = 3f, Wing = WingPosition.Low, Planform = WingPlanform.Swept, WingAt = 0.47f,
             Engines = EngineLayout.TailJets, NacelleSize = 1.3f, Tail = TailType.TTail, FinHeight = 3.4f, TailplaneSpan = 6.2f,
-            Gear = GearType.RetractTricycle, WheelRadius = 0.38f, GroundClearance = 0.45f, CabinWindows = true,
+            Gear = GearType.RetractTricycle, WheelRadius = 0.38f, GroundClearance = 0.6f, CabinWindows = true,
             Paint = Scheme(White, new Color(0.1f, 0.35f, 0.22f), new Color(0.1f, 0.35f, 0.22f)),
         }, new Handling(17f, 64f, 118f, 1f, 0.85f, 0.15f, 0.32f, 4f)),
 
@@ -138,8 +138,8 @@ public static class Fleet
         {
             Span = 64.4f, Length = 57.9f, FuselageWidth = 4.4f, FuselageHeight = 5.4f, RootChord = 10f, Taper = 0.45f,
             Dihedral = -2f, Wing = WingPosition.High, WingAt = 0.44f, Engines = EngineLayout.WingContraProps, EnginesPerSide = 2,
-            PropellerRadius = 3.1f, PropellerBlades = 4, NacelleSize = 2.2f, Tail = TailType.Twin, FinHeight = 8f, TailplaneSpan = 24f,
-            Gear = GearType.RetractTricycle, WheelRadius = 0.85f, GroundClearance = 1.1f,
+            PropellerRadius = 3.1f, PropellerBlades = 4, NacelleSize = 2.2f, Tail = TailType.Twin, FinHeight = 6.5f, TailplaneSpan = 24f,
+            Gear = GearType.RetractTricycle, WheelRadius = 0.85f, GroundClearance = 1.5f,
             Paint = Scheme(LightGrey, new Color(0.15f, 0.3f, 0.65f), new Color(0.8f, 0.15f, 0.12f), new Color(0.6f, 0.62f, 0.64f)),
         }, new Handling(16f, 58f, 100f, 0.5f, 0.45f, 0.1f, 0.22f, 4f)),
 
@@ -148,7 +148,7 @@ public static class Fleet
             Span = 38.8f, Length = 34.2f, FuselageWidth = 3.3f, FuselageHeight = 3.5f, RootChord = 5.5f, Taper = 0.4f,
             Dihedral = 6f, Wing = WingPosition.Low, WingAt = 0.42f, Engines = EngineLayout.WingProps, EnginesPerSide = 2,
             PropellerRadius = 2.1f, PropellerBlades = 4, NacelleSize = 1.5f, FinHeight = 5.5f, TailplaneSpan = 13f,
-            Gear = GearType.RetractTricycle, WheelRadius = 0.6f, GroundClearance = 0.55f, CabinWindows = true,
+            Gear = GearType.RetractTricycle, WheelRadius = 0.6f, GroundClearance = 0.8f, CabinWindows = true,
             Paint = Scheme(new Color(0.8f, 0.81f, 0.83f), new Color(0.75f, 0.12f, 0.12f), new Color(0.75f, 0.12f, 0.12f)),
         }, new Handling(16f, 55f, 105f, 0.7f, 0.6f, 0.12f, 0.3f, 3.8f)),
 
@@ -157,7 +157,7 @@ public static class Fleet
             Span = 42.5f, Length = 43.8f, FuselageWidth = 3.5f, FuselageHeight = 4.3f, RootChord = 8f, Taper = 0.35f,
             Sweep = 23f, Dihedral = -2f, Wing = WingPosition.High, Planform = WingPlanform.Swept, WingAt = 0.45f,
             Engines = EngineLayout.JetsAboveWing, NacelleSize = 2f, Tail = TailType.TTail, FinHeight = 7f, TailplaneSpan = 13f,
-            Gear = GearType.RetractTricycle, BoatHull = true, WheelRadius = 0.6f, GroundClearance = 0.9f,
+            Gear = GearType.RetractTricycle, BoatHull = true, WheelRadius = 0.6f, GroundClearance = 1.2f,
             Paint = Scheme(new Color(0.82f, 0.84f, 0.86f), new Color(0.1f, 0.16f, 0.4f), new Color(0.1f, 0.16f, 0.4f), new Color(0.35f, 0.37f, 0.4f)),
         }, new Handling(17f, 68f, 115f, 0.6f, 0.55f, 0.12f, 0.28f, 4.3f)),
 
@@ -193,7 +193,7 @@ public static class Fleet
             Span = 29f, Length = 23.6f, FuselageWidth = 2.7f, FuselageHeight = 2.8f, RootChord = 3.4f, Taper = 0.45f,
             Dihedral = 2.5f, Wing = WingPosition.High, Engines = EngineLayout.WingProps, PropellerRadius = 1.8f, PropellerBlades = 4,
             NacelleSize = 1.2f, FinHeight = 4.5f, TailplaneSpan = 9.75f, Gear = GearType.RetractTricycle, WheelRadius = 0.45f,
-            GroundClearance = 0.6f, CabinWindows = true,
+            GroundClearance = 0.9f, CabinWindows = true,
             Paint = Scheme(White, new Color(0.95f, 0.5f, 0.1f), new Color(0.95f, 0.5f, 0.1f), LightGrey),
         }, new Handling(16f, 48f, 95f, 0.85f, 0.75f, 0.15f, 0.35f, 3.5f)),
 

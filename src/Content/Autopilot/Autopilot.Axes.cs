@@ -4,9 +4,8 @@ namespace Skyhop.Content;
 // the axis values that ask the pilot input for them.
 public sealed partial class Autopilot
 {
-    private void FollowLine(Vector3 origin, float heading, float dt)
+    private void FollowLine(Vector3 origin, float heading)
     {
-        _ = dt;
         Vector3 direction = HeadingVector(heading);
         Vector3 offset = Transform.Position - origin;
         float crossTrack = Vector3.Dot(offset, new Vector3(direction.Z, 0f, -direction.X));

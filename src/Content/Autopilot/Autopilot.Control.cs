@@ -6,17 +6,17 @@ public sealed partial class Autopilot
 {
     private AeroplaneController? _plane;
     private PhysicsBody? _body;
+    private LandingGear? _gear;
     private Transform? _runway;
     private float _runwayLength;
-    private float _restHeight;
     private float _cruiseHeight, _cruiseHeading;
     private float _verticalSpeedIntegral, _speedIntegral;
-    private float _phaseTime;
 
     protected override void OnStart()
     {
         _plane = GetComponent<AeroplaneController>();
         _body = GetComponent<PhysicsBody>();
+        _gear = GetComponent<LandingGear>();
         FindRunway();
         // The pilot input reads the axes in the same physics step: it must run after us.
         var pilotInput = GetComponent<AeroplaneUserControl4Axis>();
@@ -25,7 +25,7 @@ public sealed partial class Autopilot
             pilotInput.IsEnabled = false;
             pilotInput.IsEnabled = true;
         }
-        _restHeight = Transform.Position.Y - RunwaySurface;
+        if (float.IsNegativeInfinity(RestHeight)) RestHeight = Transform.Position.Y - RunwaySurface;
     }
 
     protected override void OnDisable() => ReleaseAxes();
@@ -33,28 +33,24 @@ public sealed partial class Autopilot
     private float RunwaySurface => _runway?.Position.Y ?? 0f;
 
     /// <summary>Height of the aircraft above the runway surface, less its height at rest.</summary>
-    public float Height => Transform.Position.Y - RunwaySurface - _restHeight;
+    public float Height => Transform.Position.Y - RunwaySurface - RestHeight;
 
     private void FindRunway()
     {
         var runway = Engine.Find(RunwayName);
         _runway = runway?.Transform;
         var volume = runway?.GetComponent<BoxCollider>();
+        // Runway volumes reach a little past both ends of the strip (20 m each way).
         _runwayLength = volume != null ? volume.Size.Z - 40f : 2000f;
         if (runway == null) Log.Error("Autopilot: no runway named " + RunwayName + ".");
     }
 
-    private void Begin(AutopilotPhase phase)
-    {
-        Phase = phase;
-        _phaseTime = 0f;
-    }
+    private void Begin(AutopilotPhase phase) => Phase = phase;
 
     protected override void OnPhysicsStep()
     {
         if (_plane == null || _body == null || Phase == AutopilotPhase.Off) return;
         float dt = Time.DeltaTime;
-        _phaseTime += dt;
         bool grounded = AnyWheelGrounded();
         switch (Phase)
         {
@@ -71,6 +67,7 @@ public sealed partial class Autopilot
 
     private void TakeOffRoll(bool grounded)
     {
+        SetFlaps(false);
         SetThrottle(1f);
         SteerOnGround();
         float speed = _plane!.ForwardSpeed;
@@ -88,8 +85,9 @@ public sealed partial class Autopilot
     {
         SetYaw(0f);
         SetThrottle(1f);
-        FollowLine(RunwayStart(), RunwayHeading(), dt);
+        FollowLine(RunwayStart(), RunwayHeading());
         HoldVerticalSpeed(MathF.Min(0.12f * (CircuitHeight - Height), 0.12f * LiftOffSpeed), dt);
+        if (Height > 25f) SetGear(down: false);
         if (Height > CircuitHeight - 15f && AlongRunway() > 0.5f * _runwayLength + TurnRadius) Begin(AutopilotPhase.Downwind);
     }
 
@@ -100,7 +98,7 @@ public sealed partial class Autopilot
         HoldSpeed(1.3f * LiftOffSpeed, dt);
         // A left-hand circuit: the turn back from the climb-out goes the short way round to it.
         Vector3 side = RunwayRight() * (-2.2f * TurnRadius);
-        FollowLine(RunwayStart() + side, RunwayHeading() + 180f, dt);
+        FollowLine(RunwayStart() + side, RunwayHeading() + 180f);
         HoldVerticalSpeed(0.1f * (CircuitHeight - Height), dt);
         if (AlongRunway() < -0.5f * _runwayLength - FinalLength() + 0.6f * TurnRadius) Begin(AutopilotPhase.Final);
     }
@@ -108,23 +106,24 @@ public sealed partial class Autopilot
     private void FinalApproach(float dt, bool grounded)
     {
         SetYaw(0f);
-        FollowLine(RunwayStart(), RunwayHeading(), dt);
+        FollowLine(RunwayStart(), RunwayHeading());
         float toAim = AimPoint() - AlongRunway();
         float slope = MathF.Tan(GlidePath * MathF.PI / 180f);
         float pathHeight = MathF.Min(CircuitHeight, MathF.Max(0f, toAim * slope));
         float speed = _plane!.ForwardSpeed;
-        float aligned = MathF.Abs(CrossTrack()) < 60f ? 1f : 0f;
+        bool aligned = MathF.Abs(CrossTrack()) < 60f;
         // Stay at circuit height until lined up, then ride the path down.
-        float wanted = aligned > 0f || pathHeight < Height ? -speed * slope + 0.15f * (pathHeight - Height) : 0.1f * (CircuitHeight - Height);
+        float wanted = aligned || pathHeight < Height ? -speed * slope + 0.15f * (pathHeight - Height) : 0.1f * (CircuitHeight - Height);
         HoldVerticalSpeed(wanted, dt);
         HoldSpeed(1.15f * LiftOffSpeed, dt);
+        if (aligned) SetGear(down: true);
         if (Height < FlareHeight() || grounded) Begin(AutopilotPhase.Flare);
     }
 
     private void Flare(float dt, bool grounded)
     {
         SetYaw(0f);
-        FollowLine(RunwayStart(), RunwayHeading(), dt);
+        FollowLine(RunwayStart(), RunwayHeading());
         SetThrottle(0f);
         HoldVerticalSpeed(-MathF.Max(0.35f, 0.3f * Height), dt, maxNoseUp: MaxGroundPitch);
         if (grounded)
@@ -141,8 +140,25 @@ public sealed partial class Autopilot
         SetRoll(0f);
         SetPitch(GroundAttitude);
         SteerOnGround();
-        _plane!.AirBrakes = true;
-        if (_plane.ForwardSpeed < 0.5f) Phase = AutopilotPhase.Stopped;
+        SetFlaps(true);
+        if (_plane!.ForwardSpeed < 0.5f) Phase = AutopilotPhase.Stopped;
+    }
+
+    // The gear and flaps levers: the scene's buttons when it has them, else the aircraft's own.
+    private void SetGear(bool down)
+    {
+        if (_gear == null || !_gear.hasGear || (_gear.state == GearState.Lowered) == down) return;
+        var changer = Engine.FindFirst<PlaneChanger>();
+        if (changer != null) changer.ToggleGear();
+        else _gear.ToggleGear();
+    }
+
+    private void SetFlaps(bool on)
+    {
+        if (_plane!.AirBrakes == on) return;
+        var changer = Engine.FindFirst<PlaneChanger>();
+        if (changer != null) changer.ToggleFlaps();
+        else _plane.AirBrakes = on;
     }
 
     private void HoldHeading(float heading, float height, float speed, float dt)

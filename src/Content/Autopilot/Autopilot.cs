@@ -3,10 +3,11 @@ namespace Skyhop.Content;
 /// <summary>
 /// Flies the aircraft on its object for tests and demos, through the pilot's four axes only
 /// ("Mouse X" roll, "Mouse Y" pitch, "Horizontal" rudder, "Vertical" throttle lever), as a
-/// player would, plus the flaps lever on the ground. It never sets the flight model's state.
+/// player would, and the gear and flaps levers. It never sets the flight model's state.
 /// <see cref="TakeOff"/> rolls down the named runway and climbs out along it;
 /// <see cref="Cruise"/> holds a height and heading; <see cref="Land"/> flies a circuit back to
-/// the runway, descends along a glide path, flares, and brakes to a stop.
+/// the runway, lowers the gear once lined up, descends along a glide path, flares, and brakes
+/// with the flaps to a stop.
 /// </summary>
 /// <remarks>Heights are metres above the runway's surface; speeds metres per second; headings degrees clockwise from +z.</remarks>
 public sealed partial class Autopilot : Component
@@ -39,6 +40,9 @@ public sealed partial class Autopilot : Component
     /// <summary>Nose-up attitude in degrees the aircraft rests at on its wheels (tail-wheel aircraft).</summary>
     public float GroundAttitude;
 
+    /// <summary>Height of the aircraft's origin above the ground at rest on its wheels; measured at start when negative infinity.</summary>
+    public float RestHeight = float.NegativeInfinity;
+
     /// <summary>Most nose-up pitch in degrees while a wheel may touch (the tail strikes beyond it).</summary>
     public float MaxGroundPitch = 8f;
 
@@ -54,6 +58,7 @@ public sealed partial class Autopilot : Component
     public void Configure(FleetEntry entry)
     {
         LiftOffSpeed = entry.Tuning.LiftOffSpeed;
+        RestHeight = entry.RestHeight;
         GroundAttitude = entry.RestPitch;
         MaxGroundPitch = entry.TailStrikePitch - 2f;
         // The circuit is flown a little above lift-off speed; the turn rate at a bank follows the handling.

@@ -3,12 +3,15 @@ namespace Skyhop.Content;
 /// <summary>
 /// The fleet on show: all twenty-one models parked in rows on a grass field, and a camera that
 /// circles one aircraft after another (every few seconds, or on the arrow keys). Space switches
-/// to a view over the whole line-up.
+/// to a view over the whole line-up, which is also where the tour starts. The shown aircraft's selection-screen picture sits in the
+/// top right corner.
 /// </summary>
 public static class Hangar3D
 {
     public const string SceneName = "Hangar3D";
     private const float FieldSize = 1600f;
+    // Thick enough that the concrete never flickers into the grass far away.
+    private const float ApronTop = 0.25f;
 
     public static void Build(Engine engine)
     {
@@ -27,7 +30,29 @@ public static class Hangar3D
         var camera = engine.CreateObject("Main Camera");
         camera.Tag = "MainCamera";
         camera.AddComponent<Camera>().FarClip = 6000f;
-        camera.AddComponent<Showroom>().Aircraft = parked;
+        var showroom = camera.AddComponent<Showroom>();
+        showroom.Aircraft = parked;
+        showroom.Picture = AddPictureFrame(engine);
+        showroom.Pictures = new Sprite[parked.Length];
+        for (int i = 0; i < parked.Length; i++)
+        {
+            var picture = MenuPictures.Aircraft(engine, i, stage: i);
+            picture.ShownBy = showroom.Picture;
+            showroom.Pictures[i] = picture.Sprite!;
+        }
+    }
+
+    private static Image AddPictureFrame(Engine engine)
+    {
+        var canvas = engine.CreateObject("HangarCanvas");
+        canvas.AddComponent<Canvas>();
+        var frame = engine.CreateObject("Picture", canvas);
+        var rect = frame.AddComponent<RectElement>();
+        rect.AnchorAt(new Vector2(1f, 1f));
+        rect.Pivot = new Vector2(1f, 1f);
+        rect.Size = new Vector2(384f, 216f);
+        rect.AnchoredPosition = new Vector2(-16f, -16f);
+        return frame.AddComponent<Image>();
     }
 
     // Small aircraft in front, the large ones behind, each row spaced for its widest member.
@@ -42,7 +67,7 @@ public static class Hangar3D
             float s = Fleet.Entries[i].Shape.Span;
             if ((s < 20f ? 0 : s < 45f ? 1 : 2) == row) slot++;
         }
-        return new Vector3(-150f + slot * spacing, 0f, row * 90f);
+        return new Vector3(-150f + slot * spacing, ApronTop, row * 90f);
     }
 
     private static void AddGround(Engine engine)
@@ -54,8 +79,8 @@ public static class Hangar3D
         ground.Tag = "Terrain";
         ground.Transform.Position = new Vector3(-FieldSize / 2f, 0f, -FieldSize / 2f);
         var apron = engine.CreateObject("Apron");
-        apron.Transform.Position = new Vector3(0f, 0.02f, 90f);
-        apron.AddComponent<MeshFilter>().SharedMesh = Primitives.Cube(new Vector3(520f, 0.02f, 300f));
+        apron.Transform.Position = new Vector3(0f, 0.5f * ApronTop, 90f);
+        apron.AddComponent<MeshFilter>().SharedMesh = Primitives.Cube(new Vector3(520f, ApronTop, 300f));
         apron.AddComponent<MeshRenderer>().Material = new Material(new Color(0.52f, 0.53f, 0.54f)) { Name = "Apron" };
     }
 
@@ -65,22 +90,36 @@ public static class Hangar3D
         private const float SecondsEach = 4f;
 
         public Transform[] Aircraft = [];
+        public Sprite[] Pictures = [];
+        public Image? Picture;
         private int _index;
         private float _shown;
-        private bool _overview;
+        // The tour opens on the whole line-up for a while; Space switches between it and the tour.
+        private bool _overview = true;
+        private bool _opening = true;
 
         protected override void OnFrame()
         {
             if (Aircraft.Length == 0) return;
-            if (Input.GetKeyDown(Key.Space)) _overview = !_overview;
-            int step = Input.GetKeyDown(Key.Right) ? 1 : Input.GetKeyDown(Key.Left) ? -1 : 0;
             _shown += Time.DeltaTime;
-            if (step == 0 && _shown > SecondsEach) step = 1;
+            if (Input.GetKeyDown(Key.Space))
+            {
+                _overview = !_overview;
+                _opening = false;
+            }
+            if (_opening && _shown > SecondsEach)
+            {
+                _overview = _opening = false;
+                _shown = 0f;
+            }
+            int step = Input.GetKeyDown(Key.Right) ? 1 : Input.GetKeyDown(Key.Left) ? -1 : 0;
+            if (step == 0 && !_overview && _shown > SecondsEach) step = 1;
             if (step != 0)
             {
                 _index = (int)MathX.Repeat(_index + step, Aircraft.Length);
                 _shown = 0f;
             }
+            if (Picture != null && _index < Pictures.Length) Picture.Sprite = Pictures[_index];
             if (_overview)
             {
                 Transform.Position = new Vector3(-60f, 110f, -170f);

@@ -35,6 +35,8 @@ public class FleetFlightTests(ITestOutputHelper output)
         Assert.True(host.RunUntil(() => plane.Altitude > start + 100f || plane.Immobilized, 120 * FramesPerSecond), "did not climb 100 m within two minutes");
         Assert.InRange(pilot.TakeOffDistance, 50f, TestAirfield.RunwayLength);
         Assert.True(scene.TakeOff);
+        var gear = aircraft.GetComponent<LandingGear>()!;
+        Assert.Equal(gear.hasGear ? GearState.Raised : GearState.Lowered, gear.state);
 
         pilot.Land("Runway");
         Assert.True(host.RunUntil(() => pilot.Phase == AutopilotPhase.Stopped || plane.Immobilized, 600 * FramesPerSecond), "never came to a stop");
@@ -44,5 +46,31 @@ public class FleetFlightTests(ITestOutputHelper output)
         Assert.True(scene.Landed);
         Assert.True(plane.ForwardSpeed < 0.5f);
         output.WriteLine($"| {index} | {Fleet.Entries[index].Name} | {pilot.TakeOffDistance:F0} m | {pilot.TouchdownSpeed:F1} m/s |");
+    }
+}
+
+public class AutopilotCruiseTests
+{
+    [Theory]
+    [InlineData(0, 90f)]
+    [InlineData(9, -120f)]
+    public void Cruise_turns_to_the_heading_and_holds_the_height(int index, float heading)
+    {
+        var host = new HeadlessHost();
+        SceneObject aircraft = null!;
+        host.LoadScene(TestAirfield.SceneName, e => aircraft = TestAirfield.Build(e, index));
+        var pilot = aircraft.AddComponent<Autopilot>();
+        pilot.Configure(Fleet.Entries[index]);
+        host.RunFrames(2);
+        pilot.TakeOff();
+        Assert.True(host.RunUntil(() => pilot.Height > 60f, 120 * 60));
+
+        pilot.Cruise(250f, heading);
+        host.RunSeconds(150f);
+        var velocity = aircraft.GetComponent<PhysicsBody>()!.Velocity;
+        float track = MathF.Atan2(velocity.X, velocity.Z) * 180f / MathF.PI;
+        Assert.InRange(MathX.Repeat(track - heading + 180f, 360f) - 180f, -5f, 5f);
+        Assert.InRange(pilot.Height, 235f, 265f);
+        Assert.InRange(aircraft.GetComponent<AeroplaneController>()!.RollAngle * 180f / MathF.PI, -3f, 3f);
     }
 }
