@@ -100,6 +100,26 @@ public class TestFieldMissionTests(ITestOutputHelper _out)
         Assert.True(Vector3.Distance(hud.targetGunSight.Transform.Position, after) < 10f);
     }
 
+    [Theory]
+    [InlineData("MissionFinishedPanel", "MissionsButton", SceneNames.Missions)]
+    [InlineData("MissionFinishedPanel", "MainMenuButton", SceneNames.MainMenu)]
+    [InlineData("MissionFailedPanel", "TryAgainButton", TestField.SceneName)]
+    [InlineData("MissionFailedPanel", "MissionsButton", SceneNames.Missions)]
+    [InlineData("InFlightMenu", "RestartItem", TestField.SceneName)]
+    [InlineData("InFlightMenu", "MissionsItem", SceneNames.Missions)]
+    public void The_panel_and_menu_buttons_lead_where_they_say(string panel, string button, string scene)
+    {
+        var host = Open(store => store.SetInt(PrefKeys.Mission, 1));
+        var holder = host.Engine.AllObjects.First(o => o.Name == panel);
+        holder.SetActive(true);
+        host.RunFrames(1);
+        holder.Transform.Find(button)!.SceneObject.GetComponent<Button>()!.Click();
+        host.RunFrames(3);
+        Assert.Equal(scene, host.Engine.Scenes.ActiveScene.Name);
+        // A restart flies the same mission again.
+        if (scene == TestField.SceneName) Assert.Equal(1, FlightSetup.ActiveController(host.Engine)!.CurrentLevel);
+    }
+
     [Fact]
     public void F1_shows_and_hides_the_controls()
     {

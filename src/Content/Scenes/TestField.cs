@@ -44,9 +44,9 @@ public static class TestField
         AddTrees(engine);
         var aircraft = AddAircraft(engine);
         var positions = AddMissionPositions(engine);
-        var flight = FlightSetup.AddTo(engine, [aircraft], positions);
+        var hud = FlightSetup.AddTo(engine, [aircraft], positions);
         AddMissionGoals(engine);
-        flight.Hud.targetGunSight = AddDrone(engine);
+        hud.targetGunSight = AddDrone(engine);
     }
 
     // Clear air; a ditching switches the fog on, and these distances keep it a haze.

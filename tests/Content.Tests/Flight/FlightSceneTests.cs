@@ -92,4 +92,18 @@ public class FlightSceneTests
         Assert.Equal(missions ? 4 : 0, c.MissionPositions.Length);
         if (missions) Assert.Equal(4, goals.MissionGoals.Length);
     }
+
+    [Fact]
+    public void Escape_in_flight_goes_to_the_main_menu_through_the_loader_and_keeps_the_flight_time()
+    {
+        var host = Open(SceneNames.FarmLandChunked, store => store.SetInt(PrefKeys.TotalPilotTime, 100));
+        host.RunSeconds(5f);
+        host.Input.Press(Key.Escape, host.Input.NextFrame);
+        host.RunFrames(10);
+        Assert.Equal(SceneNames.MainMenu, host.Engine.Scenes.ActiveScene.Name);
+        Assert.Equal(-1, host.Preferences.GetInt(PrefKeys.ScenarioIndex));
+        Assert.InRange(host.Preferences.GetInt(PrefKeys.TotalPilotTime), 105, 106);
+        // The flight scene's loader was the first of the run, so it lives on.
+        Assert.NotNull(host.Engine.FindWithTag("AdController"));
+    }
 }

@@ -1,10 +1,5 @@
 namespace Skyhop.Content;
 
-/// <summary>What <see cref="FlightSetup.AddTo"/> built, for scenes and tests that reach into it.</summary>
-public sealed record FlightParts(
-    SceneObject[] Planes, PlaneChanger Changer, HudController Hud, AeroplaneGUI Readout, SceneObject[] Cams,
-    OutcomePanels Panels, SceneGUIHelper Menu, HelpOverlay Help, AdControllerScene Loader);
-
 /// <summary>
 /// Everything a flight scene puts around its aircraft: the scene loader, the HUD and readout, the
 /// plane changer with the minimap, flaps and gear buttons and the radio, four cameras, the
@@ -16,7 +11,8 @@ public static class FlightSetup
     /// <param name="planes">The aircraft in catalogue order, each with its flight model and a child "Pilot".</param>
     /// <param name="missionPositions">Where a landing accomplishes the mission.</param>
     /// <param name="defaultPlane">The aircraft flown when the store names none.</param>
-    public static FlightParts AddTo(Engine e, SceneObject[] planes, Transform[] missionPositions, int defaultPlane = 0)
+    /// <returns>The HUD, for a scene that gives its gun sight a target.</returns>
+    public static HudController AddTo(Engine e, SceneObject[] planes, Transform[] missionPositions, int defaultPlane = 0)
     {
         int chosen = ChosenPlane(e.Preferences, planes.Length, defaultPlane);
         for (int i = 0; i < planes.Length; i++)
@@ -33,14 +29,13 @@ public static class FlightSetup
 
         var canvas = FlightUi.Canvas(e, "FlightCanvas", 10);
         // Created before the menu and the controllers start, so they find the chosen aircraft.
-        var changer = FlightSceneKit.AddTo(e, canvas, planes, chosen, hud);
+        FlightSceneKit.AddTo(e, canvas, planes, chosen, hud);
         OnScreenControls.AddTo(e, canvas);
         var cams = FlightCameras.Build(e);
 
-        SceneGUIHelper? menu = null;
-        var panels = OutcomePanels.Build(e, () => ActiveController(e), () => menu?.ReloadCurrentLevel());
-        menu = InFlightMenu.Build(e, canvas, panels.Loading, loader);
-        var help = HelpOverlay.Build(e, canvas);
+        var panels = OutcomePanels.Build(e, () => ActiveController(e), () => e.FindFirst<SceneGUIHelper>()?.ReloadCurrentLevel());
+        InFlightMenu.Build(e, canvas, panels.Loading, loader);
+        HelpOverlay.Build(e, canvas);
 
         for (int i = 0; i < planes.Length; i++)
         {
@@ -53,7 +48,7 @@ public static class FlightSetup
             controller.AdController = loader;
             panels.Wire(controller);
         }
-        return new FlightParts(planes, changer, hud, readout, cams, panels, menu, help, loader);
+        return hud;
     }
 
     /// <summary>The controller of the aircraft tagged "Player".</summary>
