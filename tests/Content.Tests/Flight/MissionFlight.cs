@@ -84,9 +84,11 @@ internal sealed class MissionFlight
         return true;
     }
 
+    private Vector3 _goalSeen;
+
     private bool Until(Func<bool> done, float seconds, string what)
     {
-        bool ok = Host.RunUntil(() => done() || Plane.Immobilized, (int)(seconds * FramesPerSecond)) && !Plane.Immobilized;
+        bool ok = Host.RunUntil(() => NoteGoalMoves() && done() || Plane.Immobilized, (int)(seconds * FramesPerSecond)) && !Plane.Immobilized;
         if (!ok)
         {
             foreach (var line in Host.LogLines.Lines)
@@ -96,6 +98,17 @@ internal sealed class MissionFlight
                 $"speed {Plane.ForwardSpeed:0}, immobilized {Plane.Immobilized}, goal at {Goal.Position}, phase {Plane.GetComponent<Autopilot>()?.Phase}");
         }
         return ok;
+    }
+
+    // The goal moves with the airport terrain; each move is written out, as it changes the approach.
+    private bool NoteGoalMoves()
+    {
+        if (Vector3.Distance(Goal.Position, _goalSeen) > 1f)
+        {
+            _output.WriteLine($"mission {Entry.Number}: at {Host.Engine.Time.SinceSceneLoad:0} s the goal moves from {_goalSeen} to {Goal.Position} (aircraft at {Plane.Transform.Position})");
+            _goalSeen = Goal.Position;
+        }
+        return true;
     }
 
     // The autopilot reads a runway as an object on its surface whose +z runs along it, with the
