@@ -19,10 +19,11 @@ internal sealed class UiText
     /// <summary>
     /// Draws <paramref name="text"/> inside a rectangle given in a y-down frame whose origin is
     /// the turning point <paramref name="pivot"/> on the screen (pixels from the top left);
-    /// <paramref name="rotation"/> is clockwise degrees on the screen.
+    /// <paramref name="rotation"/> is clockwise degrees on the screen. Nothing is drawn when the
+    /// laid-out text lies wholly outside <paramref name="visible"/> (screen pixels from the top left).
     /// </summary>
     public unsafe void Draw(Raylib_cs.Font font, string text, float size, Rect box, TextAnchor alignment,
-        Vector2 pivot, float rotation, Raylib_cs.Color color)
+        Vector2 pivot, float rotation, Raylib_cs.Color color, Rect visible)
     {
         if (text.Length == 0 || size <= 0) return;
         int n = Encode(text);
@@ -33,6 +34,7 @@ internal sealed class UiText
         float total = _lines.Count * lineHeight - (lineHeight - size);
         int column = (int)alignment % 3, row = (int)alignment / 3;
         float y = box.Y + row switch { 0 => 0, 1 => (box.Height - total) * 0.5f, _ => box.Height - total };
+        if (!ScreenCulling.Overlaps(visible, pivot, rotation, Bounds(box, column, y, lineHeight * _lines.Count, size))) return;
         for (int i = 0; i < _lines.Count; i++)
         {
             var (start, length, width) = _lines[i];
@@ -42,6 +44,22 @@ internal sealed class UiText
                 RL.DrawTextPro(font, (sbyte*)p, pivot, new Vector2(-x, -y), rotation, size, spacing, color);
             y += lineHeight;
         }
+    }
+
+    // The laid-out lines' extent in the box's frame, a line height per line, with a margin for
+    // glyphs that reach past their advance.
+    private Rect Bounds(Rect box, int column, float top, float height, float size)
+    {
+        float left = float.MaxValue, right = float.MinValue;
+        for (int i = 0; i < _lines.Count; i++)
+        {
+            float width = _lines[i].Width;
+            float x = box.X + column switch { 0 => 0, 1 => (box.Width - width) * 0.5f, _ => box.Width - width };
+            left = MathF.Min(left, x);
+            right = MathF.Max(right, x + width);
+        }
+        float margin = 0.25f * size;
+        return new Rect(left - margin, top - margin, right - left + 2 * margin, height + 2 * margin);
     }
 
     private int Encode(string text)

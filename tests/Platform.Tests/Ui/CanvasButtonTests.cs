@@ -120,6 +120,29 @@ public class CanvasButtonTests
     }
 
     [Fact]
+    public void Components_added_or_removed_after_the_first_layout_change_what_is_drawn_and_clicked()
+    {
+        SceneObject label = null!;
+        var f = new Fixture().Build(f =>
+        {
+            label = f.Host.Engine.CreateObject("Label", f.Root);
+            label.AddComponent<RectElement>();
+        });
+        f.Host.RunFrames(1);
+        Assert.Empty(f.Host.Engine.Canvases.Commands);
+        label.AddComponent<Text>().Value = "Hi";
+        var button = label.AddComponent<Button>();
+        button.OnClick.Add(() => f.Clicks.Add("Label"));
+        f.Host.RunFrames(1);
+        Assert.Equal(CanvasCommandKind.Text, Assert.Single(f.Host.Engine.Canvases.Commands).Kind);
+        f.Host.Engine.Destroy(label.GetComponent<Text>()!);
+        f.Host.Engine.Destroy(button);
+        f.Host.RunFrames(2);
+        Assert.Empty(f.Host.Engine.Canvases.Commands);
+        Assert.Null(f.Host.Engine.Canvases.HitTest(new Vector2(640, 360)));
+    }
+
+    [Fact]
     public void Canvases_draw_by_sort_order_and_nested_masks_clip_to_their_overlap()
     {
         var f = new Fixture();
