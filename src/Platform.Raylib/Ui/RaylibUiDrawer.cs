@@ -51,6 +51,7 @@ public sealed class RaylibUiDrawer : IDisposable
         if (_clipDepth > 0) RL.EndScissorMode();
         _clipDepth = 0;
         RestoreDefaultShapes();
+        _text.EndFrame();
     }
 
     public void DrawGui(Engine engine)
@@ -111,7 +112,7 @@ public sealed class RaylibUiDrawer : IDisposable
         var font = _fonts!.Get(text.Font, c.FontSize);
         ShareShapesTexture(font);
         var visible = new Rect(_visible.X, screenHeight - _visible.YMax, _visible.Width, _visible.Height);
-        _text.Draw(font, text.Value, c.FontSize, box, text.Alignment, pivot, -c.RotationDegrees, ToRaylib(c.Color), visible);
+        _text.Draw(font, text.Value, c.FontSize, box, text.Alignment, pivot, -c.RotationDegrees, ToRaylib(c.Color), visible, text);
     }
 
     private void RememberDefaultShapes()
