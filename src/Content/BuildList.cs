@@ -19,6 +19,7 @@ public static class BuildList
         (PhysicsDemo.SceneName, PhysicsDemo.Build),
         (WorldDemo.SceneName, WorldDemo.Build),
         (DamageDemo.SceneName, DamageDemo.Build),
+        (TestField.SceneName, TestField.Build),
     };
 
     public static void RegisterAll(SceneManager scenes)

@@ -1,10 +1,12 @@
+using Skyhop.Content;
 using Skyhop.Game;
 
 namespace Skyhop.Bench;
 
 /// <summary>
 /// What the flight model costs: one Move on a cruising aircraft, and a whole frame of one physics
-/// step with the pilot input driving it over a ground box (so the altitude ray hits something).
+/// step with the pilot input driving it over a ground box (so the altitude ray hits something);
+/// then the same frame in the demo field, wheels and terrain included.
 /// </summary>
 public sealed class FlightModelMeasurement : IMeasurement
 {
@@ -54,5 +56,23 @@ public sealed class FlightModelMeasurement : IMeasurement
         var (stepUs, stepBytes) = Timing.Measure(Step, 1_000, 20_000);
         report.Add(Name, "frame of one physics step, pilot input + Move", stepUs, "µs");
         report.Add(Name, "allocated per such frame", stepBytes, "bytes");
+
+        MeasureTestField(report);
+    }
+
+    // Cruising level at 150 m with the throttle lever at 40 %, where the aircraft holds its height.
+    private void MeasureTestField(Report report)
+    {
+        var host = new HeadlessHost(BuildList.RegisterAll) { FrameTime = 0.02f };
+        host.Load(TestField.SceneName);
+        var plane = host.Engine.FindWithTag("Player")!.GetComponent<AeroplaneController>()!;
+        plane.Transform.Position = new Vector3(0f, 150f, -1500f);
+        plane.GetComponent<PhysicsBody>()!.Velocity = new Vector3(0f, 0f, 36f);
+        plane.Throttle = 0.4f;
+        host.Input.SetAxis("Vertical", -0.2f, 0);
+
+        var (us, bytes) = Timing.Measure(() => host.Engine.RunFrame(0.02f), 500, 3000);
+        report.Add(Name, "TestField frame of one physics step, cruising", us, "µs");
+        report.Add(Name, "allocated per TestField frame", bytes, "bytes");
     }
 }

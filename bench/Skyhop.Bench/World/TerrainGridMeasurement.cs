@@ -21,10 +21,17 @@ public sealed class TerrainGridMeasurement : IMeasurement
     {
         var (host, player, grid) = BuildGrid();
         // The same scene with the grid switched off is the baseline: tiles, colliders, physics.
-        grid.IsEnabled = false;
-        var (baseUs, _) = Timing.Measure(() => host.Engine.RunFrame(Frame), 600, 6000);
-        grid.IsEnabled = true;
-        var (steadyUs, steadyBytes) = Timing.Measure(() => host.Engine.RunFrame(Frame), 600, 6000);
+        // Rounds alternate and the best of each side counts, so machine noise cancels out.
+        double baseUs = double.MaxValue, steadyUs = double.MaxValue, steadyBytes = 0;
+        for (int round = 0; round < 5; round++)
+        {
+            grid.IsEnabled = false;
+            baseUs = Math.Min(baseUs, Timing.Measure(() => host.Engine.RunFrame(Frame), 300, 3000).MeanMicroseconds);
+            grid.IsEnabled = true;
+            var (us, allocated) = Timing.Measure(() => host.Engine.RunFrame(Frame), 300, 3000);
+            steadyUs = Math.Min(steadyUs, us);
+            steadyBytes = allocated;
+        }
         report.Add(Name, "steady frame, 5 x 5 grid", steadyUs, "µs");
         report.Add(Name, "masking and containment (grid on minus off)", steadyUs - baseUs, "µs");
         report.Add(Name, "allocated per steady frame", steadyBytes, "bytes");

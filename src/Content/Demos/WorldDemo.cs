@@ -349,6 +349,12 @@ public static class WorldDemo
         var flyer = engine.CreateObject("Flyer");
         flyer.Tag = "Player";
         flyer.Transform.Position = start;
+        // The flight model only measures the height above ground here (the altitude cull reads it);
+        // the flyer moves the kinematic body itself.
+        var body = flyer.AddComponent<PhysicsBody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        flyer.AddComponent<AeroplaneController>();
         var pilot = flyer.AddComponent<DemoFlyer>();
         pilot.Home = start;
         pilot.Goal = goal;
@@ -396,10 +402,11 @@ public static class WorldDemo
     };
 
     /// <summary>
-    /// Cruises between the airport and the mission goal at a steady speed. Left and right turn,
-    /// up and down change the cruising height.
+    /// Cruises between the airport and the mission goal at a steady speed, low on the way out and
+    /// above the altitude cull's ceiling on the way back. Left and right turn, up and down change
+    /// the cruising height.
     /// </summary>
-    private sealed class DemoFlyer : Component, IAltitudeSource
+    private sealed class DemoFlyer : Component
     {
         private const float Speed = 160f;
         private const float TurnDegreesPerSecond = 14f;
@@ -411,17 +418,28 @@ public static class WorldDemo
         private float _bank;
         private float _cruise = 300f;
         private bool _outbound = true;
+        private AeroplaneController? _plane;
 
-        public float Altitude => Transform.Position.Y - BaseHeight;
+        private float Altitude => Transform.Position.Y - BaseHeight;
 
-        protected override void OnStart() => _heading = HeadingTo(Goal!.Position);
+        protected override void OnStart()
+        {
+            _plane = GetComponent<AeroplaneController>();
+            _heading = HeadingTo(Goal!.Position);
+        }
+
+        protected override void OnPhysicsStep() => _plane?.Move(0f, 0f, 0f, 0f, false);
 
         protected override void OnFrame()
         {
             float dt = Time.DeltaTime;
             Vector3 p = Transform.Position;
             Vector3 target = _outbound ? Goal!.Position : Home;
-            if (Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(target.X, target.Z)) < 600f) _outbound = !_outbound;
+            if (Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(target.X, target.Z)) < 600f)
+            {
+                _outbound = !_outbound;
+                _cruise = _outbound ? 300f : 1700f;
+            }
 
             float turn = Math.Clamp(DeltaDegrees(_heading, HeadingTo(target)), -TurnDegreesPerSecond, TurnDegreesPerSecond);
             if (Input.GetKey(Key.Left)) turn = -TurnDegreesPerSecond * 2f;

@@ -21,7 +21,8 @@ public sealed partial class AeroplaneController
     private const float CrashSoundVolume = 0.5f;
     private const float WheelMassUnderPower = 20f;
 
-    // (270, 0, 0, 0) as a unit rotation: a half turn about x, so the smoke rises from the wreck.
+    // The smoke is placed with (x, y, z, w) = (270, 0, 0, 0) made a unit rotation, a half turn about
+    // x; smoke templates are built for that orientation.
     private static readonly Quaternion CrashSmokeRotation = Quaternion.Normalize(new Quaternion(270f, 0f, 0f, 0f));
 
     private readonly List<SceneObject> _terrainObjects = new();

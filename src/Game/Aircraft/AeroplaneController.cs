@@ -90,7 +90,7 @@ public sealed partial class AeroplaneController : Component
     /// <summary>Yaw command of the last step.</summary>
     public float YawInput { get; private set; }
 
-    /// <summary>Throttle-rate command of the last step (throttle change per second at 1 is the throttle change speed).</summary>
+    /// <summary>Throttle-rate command of the last step, −1..1; a crash sets it to 0.</summary>
     public float ThrottleInput { get; set; }
 
     public float MaxEnginePower => maxEnginePower;

@@ -92,8 +92,7 @@ public sealed partial class Engine
             case Array array:
                 {
                     var copy = (Array)array.Clone();
-                    if (!array.GetType().GetElementType()!.IsValueType)
-                        for (int i = 0; i < copy.Length; i++) copy.SetValue(Remap(copy.GetValue(i), map), i);
+                    if (!array.GetType().GetElementType()!.IsValueType) RemapElements(copy, map);
                     return copy;
                 }
             case IList list when value.GetType().IsGenericType &&
@@ -105,6 +104,24 @@ public sealed partial class Engine
                 }
             default:
                 return value;
+        }
+    }
+
+    // Walks every element of an array of any rank.
+    private static void RemapElements(Array array, Dictionary<object, object> map)
+    {
+        if (array.Length == 0) return;
+        var index = new int[array.Rank];
+        for (int n = 0; n < array.Length; n++)
+        {
+            int rest = n;
+            for (int d = array.Rank - 1; d >= 0; d--)
+            {
+                int size = array.GetLength(d);
+                index[d] = rest % size;
+                rest /= size;
+            }
+            array.SetValue(Remap(array.GetValue(index), map), index);
         }
     }
 

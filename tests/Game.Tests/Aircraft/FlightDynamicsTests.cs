@@ -218,7 +218,7 @@ public class FlightDynamicsTests
     [InlineData("A380", 0f, 0f, 14f)]
     [InlineData("Beechcraft King Air", 0f, 5f, 0f)]
     [InlineData("G100", 0f, 5f, 0f)]
-    [InlineData("Cessna", 0f, 0.25f, 0f)]
+    [InlineData("Trainer", 0f, 0.25f, 0f)]
     [InlineData("Boeing777(Clone)", 0f, 0.25f, 0f)]
     public void Centre_of_mass_is_set_by_aircraft_name(string name, float x, float y, float z)
     {

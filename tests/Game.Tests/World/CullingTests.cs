@@ -4,9 +4,21 @@ namespace Skyhop.Game.Tests;
 
 public class CullingTests
 {
-    private sealed class FakeAircraft : Component, IAltitudeSource
+    // A flight model on a kinematic body over empty ground: its measured altitude is its height.
+    private static AeroplaneController Aircraft(Engine e)
     {
-        public float Altitude { get; set; }
+        var player = Player(e, Vector3.Zero);
+        var body = player.AddComponent<PhysicsBody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        return player.AddComponent<AeroplaneController>();
+    }
+
+    private static void FlyAt(AeroplaneController aircraft, float height)
+    {
+        aircraft.Transform.Position = new Vector3(0, height, 0);
+        aircraft.Move(0f, 0f, 0f, 0f, false);
+        Assert.Equal(height, aircraft.Altitude, 3);
     }
 
     private static SceneObject Group(Engine e, string name, int children, string? tag = null)
@@ -79,19 +91,20 @@ public class CullingTests
     {
         var host = Host();
         var e = host.Engine;
-        var aircraft = Player(e, Vector3.Zero).AddComponent<FakeAircraft>();
+        var aircraft = Aircraft(e);
         var group = Group(e, "Trees", 3);
         group.AddComponent<AltitudeCull>();
+        host.RunFrames(1);
 
-        aircraft.Altitude = 1500f;
+        FlyAt(aircraft, 1500f);
         host.RunFrames(2);
         Assert.Equal(new[] { true, true, true }, ChildStates(group));
 
-        aircraft.Altitude = 1500.01f;
+        FlyAt(aircraft, 1500.01f);
         host.RunFrames(1);
         Assert.Equal(new[] { false, false, false }, ChildStates(group));
 
-        aircraft.Altitude = 100f;
+        FlyAt(aircraft, 100f);
         host.RunFrames(3);
         Assert.Equal(new[] { false, false, false }, ChildStates(group));
     }

@@ -57,3 +57,31 @@ public class CopyTests
         Assert.Empty(hiddenCopy.GetComponent<Probe>()!.Journal);
     }
 }
+
+public class GridCopyTests
+{
+    private sealed class GridHolder : Component
+    {
+        public SceneObject?[,] Grid = new SceneObject?[2, 2];
+    }
+
+    [Fact]
+    public void Two_dimensional_arrays_of_references_are_copied_and_redirected()
+    {
+        var host = new HeadlessHost().LoadScene("Empty", _ => { });
+        var e = host.Engine;
+        var root = e.CreateObject("root");
+        var child = e.CreateObject("child", root);
+        var outside = e.CreateObject("outside");
+        var holder = root.AddComponent<GridHolder>();
+        holder.Grid[0, 1] = child;
+        holder.Grid[1, 0] = outside;
+
+        var copy = e.Instantiate(root).GetComponent<GridHolder>()!;
+
+        Assert.NotSame(holder.Grid, copy.Grid);
+        Assert.Same(copy.SceneObject.Transform.GetChild(0).SceneObject, copy.Grid[0, 1]);
+        Assert.Same(outside, copy.Grid[1, 0]);
+        Assert.Null(copy.Grid[1, 1]);
+    }
+}

@@ -24,8 +24,8 @@ public sealed class CloudsGenerator : Component
     protected override void OnStart()
     {
         Quality = WorldPreferences.QualityOrMemoryChoice(Preferences, Engine.Device);
-        if (Quality == WorldPreferences.High) generationTime = 1;
-        if (Quality != WorldPreferences.Low) StartRoutine(SettleAndFreeze());
+        if (Quality == PrefKeys.QualityHigh) generationTime = 1;
+        if (Quality != PrefKeys.QualityLow) StartRoutine(SettleAndFreeze());
         else if (!mainClouds.IsMissing()) mainClouds!.SetActive(false);
     }
 

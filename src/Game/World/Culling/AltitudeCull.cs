@@ -7,7 +7,7 @@ public sealed class AltitudeCull : Component
 {
     private const float CeilingMetres = 1500f;
 
-    public IAltitudeSource? PlayerObject;
+    public AeroplaneController? PlayerObject;
 
     protected override void OnStart() => PlayerObject = FindAircraft();
 
@@ -20,5 +20,5 @@ public sealed class AltitudeCull : Component
         for (int i = 0; i < t.ChildCount; i++) t.GetChild(i).SceneObject.SetActive(false);
     }
 
-    private IAltitudeSource? FindAircraft() => Engine.FindWithTag("Player")?.GetComponent<IAltitudeSource>();
+    private AeroplaneController? FindAircraft() => Engine.FindWithTag("Player")?.GetComponent<AeroplaneController>();
 }

@@ -14,7 +14,7 @@ public sealed class DistanceCull : Component
     {
         PlayerObject = Engine.FindWithTag("Player");
         if (Engine.Device.SystemMemoryMB <= 512) CullDistance /= 1.5;
-        else if (WorldPreferences.QualityIs(Preferences, WorldPreferences.High)) CullDistance *= 2;
+        else if (WorldPreferences.QualityIs(Preferences, PrefKeys.QualityHigh)) CullDistance *= 2;
     }
 
     protected override void OnFrame()

@@ -29,11 +29,11 @@ public sealed class QualityAdaption : Component
     protected override void OnStart()
     {
         Quality = WorldPreferences.QualityOrMemoryChoice(Preferences, Engine.Device);
-        if (Quality == WorldPreferences.High)
+        if (Quality == PrefKeys.QualityHigh)
         {
             if (Levels.Level <= 2) Levels.SetLevel(HighestAdaptedLevel, applyExpensiveChanges: true);
         }
-        else if (Quality == WorldPreferences.Low)
+        else if (Quality == PrefKeys.QualityLow)
         {
             Levels.DecreaseLevel();
         }

@@ -14,8 +14,8 @@ public sealed class WinterTerrain : Component
 
     protected override void OnStart()
     {
-        if (Preferences.HasKey(WorldPreferences.ScenarioIndex)) ScenarioIndex = Preferences.GetInt(WorldPreferences.ScenarioIndex);
-        if (Preferences.HasKey(WorldPreferences.Level)) CurrentLevel = Preferences.GetInt(WorldPreferences.Level);
+        if (Preferences.HasKey(PrefKeys.ScenarioIndex)) ScenarioIndex = Preferences.GetInt(PrefKeys.ScenarioIndex);
+        if (Preferences.HasKey(PrefKeys.Level)) CurrentLevel = Preferences.GetInt(PrefKeys.Level);
         Log.Info(CurrentLevel + ", " + ScenarioIndex);
         if (CurrentLevel == 1 && ScenarioIndex == 3) Log.Info("Winter");
     }

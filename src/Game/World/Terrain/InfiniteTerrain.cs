@@ -43,8 +43,8 @@ public sealed class InfiniteTerrain : Component
 
     protected override void OnStart()
     {
-        if (WorldPreferences.QualityIs(Preferences, WorldPreferences.Low) ||
-            WorldPreferences.QualityIs(Preferences, WorldPreferences.Medium))
+        if (WorldPreferences.QualityIs(Preferences, PrefKeys.QualityLow) ||
+            WorldPreferences.QualityIs(Preferences, PrefKeys.QualityMedium))
         {
             GridWidth = GridHeight = _gridWidth = _gridHeight = 3;
         }
