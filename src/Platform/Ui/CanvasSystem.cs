@@ -114,16 +114,14 @@ public sealed class CanvasSystem : IEngineSystem
     private void AddElement(CanvasCommandKind kind, RectElement element, Vector2 size, Vector3 scale, Color color,
         Sprite? sprite, Text? text, float fontSize)
     {
-        var t = element.Transform;
-        var q = t.Rotation;
-        var pivot = t.Position;
+        element.ScreenPlacement(out var pivot, out float degrees);
         _commands.Add(new CanvasDrawCommand
         {
             Kind = kind,
-            PivotPoint = new Vector2(pivot.X, pivot.Y),
+            PivotPoint = pivot,
             Size = new Vector2(size.X * MathF.Abs(scale.X), size.Y * MathF.Abs(scale.Y)),
             Pivot = element.Pivot,
-            RotationDegrees = 2f * MathF.Atan2(q.Z, q.W) * (180f / MathF.PI),
+            RotationDegrees = degrees,
             Color = color,
             Sprite = sprite,
             Text = text,

@@ -21,6 +21,9 @@ public sealed class RectElement : Component
     private Transform? _laidOutParent;
     private ElementParts _parts;
     private int _partsVersion = -1;
+    private int _placedVersion = -1;
+    private Vector2 _placedPivot;
+    private float _placedDegrees;
 
     public Vector2 AnchorMin { get => _anchorMin; set { Sync(); _anchorMin = value; } }
     public Vector2 AnchorMax { get => _anchorMax; set { Sync(); _anchorMax = value; } }
@@ -116,6 +119,25 @@ public sealed class RectElement : Component
             }
             return ref _parts;
         }
+    }
+
+    /// <summary>
+    /// The pivot on the screen (pixels, y up) and the turn about it (degrees counter-clockwise),
+    /// worked out again only when the transform's world placement changed.
+    /// </summary>
+    internal void ScreenPlacement(out Vector2 pivot, out float degrees)
+    {
+        var t = Transform;
+        if (t.Version != _placedVersion)
+        {
+            var p = t.Position;
+            var q = t.Rotation;
+            _placedPivot = new Vector2(p.X, p.Y);
+            _placedDegrees = 2f * MathF.Atan2(q.Z, q.W) * (180f / MathF.PI);
+            _placedVersion = t.Version;
+        }
+        pivot = _placedPivot;
+        degrees = _placedDegrees;
     }
 
     /// <summary>
