@@ -8,6 +8,11 @@ public static class BuildList
 {
     private static readonly Dictionary<string, Action<Engine>> GameScenes = new()
     {
+        [SceneNames.MainMenu] = MainMenuScene.Build,
+        [SceneNames.Missions] = MissionsScene.Build,
+        [SceneNames.MissionInstructions] = MissionInstructionsScene.Build,
+        [SceneNames.MissionInfo] = MissionInfoScene.Build,
+        [SceneNames.AirplaneMenu] = AirplaneMenuScene.Build,
         [SceneNames.Hangar] = Hangar.Build,
     };
 

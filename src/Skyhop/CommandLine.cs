@@ -11,6 +11,8 @@ internal sealed record LaunchOptions
     public string? ScreenshotPath { get; init; }
     public bool Fullscreen { get; init; }
     public bool Stats { get; init; }
+    public bool NoAdverts { get; init; }
+    public bool Offline { get; init; }
 }
 
 /// <summary>Parses the executable's options; a mistake gives a one-line error for the usage text.</summary>
@@ -26,6 +28,8 @@ internal static class CommandLine
           --windowed             open in a window (the default)
           --fullscreen           open fullscreen (F11 toggles)
           --stats                print where the frame time went when the run ends
+          --no-adverts           every advert load fails, so screens change without adverts
+          --offline              behave as if there were no network
         """;
 
     public static bool TryParse(string[] args, out LaunchOptions options, out string error)
@@ -72,6 +76,12 @@ internal static class CommandLine
                     break;
                 case "--stats":
                     options = options with { Stats = true };
+                    break;
+                case "--no-adverts":
+                    options = options with { NoAdverts = true };
+                    break;
+                case "--offline":
+                    options = options with { Offline = true };
                     break;
                 default:
                     error = $"Unknown option '{arg}'.";

@@ -35,6 +35,8 @@ var engine = new Engine(new EngineOptions
 // The audio screen stores the volume; it must also hold from the start, before that screen opens.
 float volume = engine.Preferences.GetFloat(PrefKeys.AudioVolume, PrefKeys.AudioVolumeDefault);
 engine.Audio.MasterVolume = float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : PrefKeys.AudioVolumeDefault;
+engine.Adverts = new HouseAdvertSdk(engine, HouseCards.All, failEveryLoad: options.NoAdverts);
+if (options.Offline) engine.Device.ReachabilityOverride = NetworkReachability.NotReachable;
 BuildList.RegisterAll(engine.Scenes);
 var scenes = engine.Scenes.BuildList;
 string? startScene = options.Scene ?? (scenes.Count > 0 ? scenes[0].Name : null);

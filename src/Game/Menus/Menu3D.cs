@@ -26,6 +26,7 @@ public sealed class Menu3D : Component
     public string MicroblogAddress = "", SocialAddress = "", StoreAddress = "";
 
     private int SystemMemoryMB => Engine.Device.SystemMemoryMB;
+    private int? _shownPilotTime, _shownCrashes, _shownMoney;
 
     protected override void OnStart()
     {
@@ -59,11 +60,24 @@ public sealed class Menu3D : Component
     protected override void OnFrame()
     {
         if (Input.BackKeyPressed) Engine.App.Quit();
-        SetText(TotalFlightTimeText, "Flight Time: " + (TotalPilotTime <= 180
-            ? TotalPilotTime.ToString(CultureInfo.InvariantCulture) + " Seconds"
-            : (TotalPilotTime / 60).ToString(CultureInfo.InvariantCulture) + " Minutes"));
-        SetText(TotalCrashesText, "Crashes: " + Crashes.ToString(CultureInfo.InvariantCulture));
-        SetText(TotalMoneyText, "Money Earned $" + MoneyEarned.ToString(CultureInfo.InvariantCulture));
+        // The texts are rebuilt only when a figure changes, so a steady menu allocates nothing.
+        if (_shownPilotTime != TotalPilotTime)
+        {
+            _shownPilotTime = TotalPilotTime;
+            SetText(TotalFlightTimeText, "Flight Time: " + (TotalPilotTime <= 180
+                ? TotalPilotTime.ToString(CultureInfo.InvariantCulture) + " Seconds"
+                : (TotalPilotTime / 60).ToString(CultureInfo.InvariantCulture) + " Minutes"));
+        }
+        if (_shownCrashes != Crashes)
+        {
+            _shownCrashes = Crashes;
+            SetText(TotalCrashesText, "Crashes: " + Crashes.ToString(CultureInfo.InvariantCulture));
+        }
+        if (_shownMoney != MoneyEarned)
+        {
+            _shownMoney = MoneyEarned;
+            SetText(TotalMoneyText, "Money Earned $" + MoneyEarned.ToString(CultureInfo.InvariantCulture));
+        }
     }
 
     public void EndlessFlight()

@@ -1,0 +1,55 @@
+namespace Skyhop.Content;
+
+/// <summary>
+/// "AirplaneMenu", the aircraft selection of free flight: a turning picture of the aircraft drawn
+/// from its model, its description, stepping arrows, and fly and back buttons.
+/// </summary>
+public static class AirplaneMenuScene
+{
+    public static void Build(Engine engine)
+    {
+        var screen = MenuScreen.Begin(engine, "Free Flight: Choose an Aircraft");
+        var canvas = screen.Canvas;
+        var menu = canvas.AddComponent<AirplaneMenu>();
+
+        var picturePanel = MenuTheme.PanelAt(engine, canvas, "PicturePanel", MenuTheme.Left, new Vector2(40, 20), new Vector2(680, 470));
+        var picture = MenuTheme.Element(engine, picturePanel, "PlaneImage", MenuTheme.Top, new Vector2(0, -20), new Vector2(640, 360));
+        menu.PlaneImage = picture.AddComponent<Image>();
+        var previous = MenuTheme.ButtonAt(engine, picturePanel, "PreviousButton", "<", MenuTheme.BottomLeft, new Vector2(20, 20),
+            new Vector2(90, 58), menu.SetPreviousPlane, MenuTheme.Accent, MenuTheme.HeadingSize * 0.8f);
+        var next = MenuTheme.ButtonAt(engine, picturePanel, "NextButton", ">", MenuTheme.BottomRight, new Vector2(-20, 20),
+            new Vector2(90, 58), menu.SetNextPlane, MenuTheme.Accent, MenuTheme.HeadingSize * 0.8f);
+        var counter = canvas.AddComponent<AircraftCounter>();
+        counter.Menu = menu;
+        counter.Label = MenuTheme.Label(engine, picturePanel, "AircraftCounter", "", MenuTheme.BodySize, MenuTheme.Bottom,
+            new Vector2(0, 34), new Vector2(400, 34), TextAnchor.MiddleCenter, MenuTheme.SoftInk);
+
+        var textPanel = MenuTheme.PanelAt(engine, canvas, "DescriptionPanel", MenuTheme.Right, new Vector2(-40, 20), new Vector2(480, 470));
+        menu.PlaneDescription = MenuTheme.Label(engine, textPanel, "PlaneDescription", "", 20, MenuTheme.TopLeft, new Vector2(26, -24),
+            new Vector2(428, 420), TextAnchor.UpperLeft);
+
+        var back = MenuTheme.ButtonAt(engine, canvas, "BackButton", "Back", MenuTheme.BottomLeft, new Vector2(40, 24), new Vector2(200, 54),
+            menu.BackToMenu, MenuTheme.Quiet);
+        var fly = MenuTheme.ButtonAt(engine, canvas, "FlyButton", "Fly", MenuTheme.BottomRight, new Vector2(-40, 24), new Vector2(240, 54),
+            menu.LoadLevel, MenuTheme.Go);
+
+        var sprites = new Sprite[AircraftCatalogue.Count];
+        for (int i = 0; i < sprites.Length; i++)
+        {
+            var aircraft = MenuPictures.Aircraft(engine, i, stage: i);
+            aircraft.ShownBy = menu.PlaneImage;
+            sprites[i] = aircraft.Sprite!;
+        }
+        menu.PlaneSprites = sprites;
+        var sun = engine.CreateObject("Sun");
+        sun.AddComponent<Light>();
+        sun.Transform.EulerAngles = new Vector3(40f, 150f, 0f);
+
+        var loading = screen.Finish();
+        menu.MenuObjects = [picturePanel, textPanel, back.SceneObject, fly.SceneObject];
+        menu.LoadingBack = loading.Back;
+        menu.LoadingText = loading.Text;
+        menu.LoadingTilt = loading.Tilt;
+        menu.AdController = screen.Loader;
+    }
+}
