@@ -107,6 +107,13 @@ public sealed class RectElement : Component
         return parent?.SceneObject.GetComponent<RectElement>();
     }
 
+    // A copy starts with the source's caches, which name the source's components and placement.
+    protected internal override void OnCopied(Component source)
+    {
+        _partsVersion = -1;
+        _placedVersion = -1;
+    }
+
     internal ref readonly ElementParts Parts
     {
         get
