@@ -25,6 +25,8 @@ public static class BuildList
         (WorldDemo.SceneName, WorldDemo.Build),
         (DamageDemo.SceneName, DamageDemo.Build),
         (TestField.SceneName, TestField.Build),
+        (Hangar3D.SceneName, Hangar3D.Build),
+        (FleetFlight.SceneName, FleetFlight.Build),
     };
 
     public static void RegisterAll(SceneManager scenes)
