@@ -26,7 +26,7 @@ internal sealed class DesertStyle : LandscapeStyle
     public override Color[] LayerColors { get; } =
     {
         new(0.76f, 0.6f, 0.4f), new(0.6f, 0.44f, 0.28f), new(0.6f, 0.3f, 0.18f), new(0.68f, 0.45f, 0.29f),
-        new(0.52f, 0.48f, 0.32f), new(0.28f, 0.45f, 0.18f), new(0.66f, 0.58f, 0.46f),
+        new(0.52f, 0.48f, 0.32f), new(0.28f, 0.45f, 0.18f), new(0.7f, 0.58f, 0.42f),
     };
 
     public override SkyLook Look { get; } = new(
