@@ -106,4 +106,30 @@ public class FlightSceneTests
         // The flight scene's loader was the first of the run, so it lives on.
         Assert.NotNull(host.Engine.FindWithTag("AdController"));
     }
+
+    [Fact]
+    public void After_a_switch_to_another_aircraft_the_cameras_keep_cycling_one_at_a_time()
+    {
+        var host = Open(SceneNames.FarmLandChunked);
+        var first = FlightSetup.ActiveController(host.Engine)!;
+        for (int i = 0; i < 2; i++)
+        {
+            host.Input.Press(Key.C, host.Input.NextFrame);
+            host.RunFrames(2);
+        }
+        Assert.Equal(2, first.CameraIndex);
+
+        // Key 1 held for a frame steps to the next aircraft.
+        host.Input.Press(Key.Digit1, host.Input.NextFrame);
+        host.RunFrames(2);
+        var second = FlightSetup.ActiveController(host.Engine)!;
+        Assert.NotSame(first, second);
+        Assert.Equal(2, second.CameraIndex);
+        Assert.False(second.Pilot!.ActiveSelf);
+        Assert.Same(second.Aircraft, host.Engine.FindFirst<AeroplaneGUI>()!.plane);
+
+        host.Input.Press(Key.C, host.Input.NextFrame);
+        host.RunFrames(2);
+        Assert.Equal(new[] { false, false, false, true }, second.Cams.Select(c => c.ActiveSelf));
+    }
 }

@@ -25,7 +25,7 @@ public static class FlightSetup
         var loader = SceneLoaderObject.Build(e);
         var hud = HudBuilder.Build(e, plane);
         var readout = HudBuilder.BuildReadout(e, plane.GetComponent<AeroplaneController>(), hud);
-        readout.AddComponent<ActiveAircraftReadout>().Readout = readout;
+        readout.AddComponent<ActiveAircraftWatch>().Readout = readout;
 
         var canvas = FlightUi.Canvas(e, "FlightCanvas", 10);
         // Created before the menu and the controllers start, so they find the chosen aircraft.
