@@ -11,7 +11,7 @@ public class UiWindowTests
     public void Showcase_ui_shows_its_title_and_button_where_the_layout_puts_them_and_a_real_click_runs_the_action()
     {
         var (title, button) = LayoutRects();
-        using var game = RunningGame.Start(ShowcaseUi.SceneName);
+        using var game = GameProcess.Open(1500, "--scene", ShowcaseUi.SceneName);
 
         var before = game.Screenshot();
         AssertTextInside(before, title);
@@ -116,116 +116,5 @@ public class UiWindowTests
     {
         float d = MathF.Abs(expected.R - actual.R) + MathF.Abs(expected.G - actual.G) + MathF.Abs(expected.B - actual.B);
         Assert.True(d < 0.12f, $"{what}: expected about {expected}, saw {actual}");
-    }
-
-    /// <summary>The game in its own window, driven by X input events from xdotool; screenshots with F12.</summary>
-    private sealed class RunningGame : IDisposable
-    {
-        private readonly Process _process;
-        private readonly string _scratch;
-        private readonly string _window;
-        private int _shots;
-
-        private RunningGame(Process process, string scratch, string window)
-        {
-            _process = process;
-            _scratch = scratch;
-            _window = window;
-            // Drained so a chatty game never blocks on a full pipe.
-            _ = process.StandardOutput.ReadToEndAsync();
-            _ = process.StandardError.ReadToEndAsync();
-        }
-
-        public static RunningGame Start(string scene)
-        {
-            string scratch = Path.Combine(Path.GetTempPath(), $"skyhop-ui-test-{Guid.NewGuid():N}");
-            Directory.CreateDirectory(scratch);
-            var start = new ProcessStartInfo("dotnet")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                WorkingDirectory = scratch,
-            };
-            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Skyhop.dll"));
-            start.ArgumentList.Add("--scene");
-            start.ArgumentList.Add(scene);
-            start.Environment["SKYHOP_PREFS"] = Path.Combine(scratch, "prefs.json");
-            start.Environment["XDG_STATE_HOME"] = scratch;
-            var process = Process.Start(start)!;
-            string window = XdoTool(30, "search", "--sync", "--onlyvisible", "--name", "^Skyhop$").Split('\n')[0].Trim();
-            Assert.False(string.IsNullOrEmpty(window), "the game window did not appear");
-            XdoTool(5, "windowfocus", "--sync", window);
-            Thread.Sleep(1500);   // let the first frames draw
-            return new RunningGame(process, scratch, window);
-        }
-
-        /// <summary>A press and a release a moment later, as a hand clicks (pixels from the window's top left).</summary>
-        public void Click(int x, int y)
-        {
-            XdoTool(5, "mousemove", "--window", _window, x.ToString(), y.ToString());
-            Thread.Sleep(150);
-            XdoTool(5, "mousedown", "1");
-            Thread.Sleep(150);
-            XdoTool(5, "mouseup", "1");
-            Thread.Sleep(500);
-        }
-
-        /// <summary>Presses F12 and reads the picture the game writes into its working folder.</summary>
-        public Screenshot Screenshot()
-        {
-            // Screenshot names carry the time in whole seconds.
-            if (_shots > 0) Thread.Sleep(1100);
-            XdoTool(5, "keydown", "F12");
-            Thread.Sleep(150);
-            XdoTool(5, "keyup", "F12");
-            var deadline = DateTime.UtcNow.AddSeconds(20);
-            while (DateTime.UtcNow < deadline)
-            {
-                var files = Directory.GetFiles(_scratch, "skyhop-*.png");
-                if (files.Length > _shots)
-                {
-                    Thread.Sleep(300);   // the file is written inside a frame; give it time to close
-                    Array.Sort(files, StringComparer.Ordinal);
-                    _shots = files.Length;
-                    return Window.Tests.Screenshot.Load(files[^1]);
-                }
-                Thread.Sleep(100);
-            }
-            throw new TimeoutException("no screenshot appeared after F12");
-        }
-
-        /// <summary>The developer log the game has written so far (it keeps its file in the state folder).</summary>
-        public string LogText()
-        {
-            string path = Path.Combine(_scratch, "skyhop", "skyhop.log");
-            if (!File.Exists(path)) return "";
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            return new StreamReader(stream).ReadToEnd();
-        }
-
-        public void Dispose()
-        {
-            if (!_process.HasExited)
-            {
-                _process.Kill(entireProcessTree: true);
-                _process.WaitForExit(10_000);
-            }
-            _process.Dispose();
-            if (Directory.Exists(_scratch)) Directory.Delete(_scratch, recursive: true);
-        }
-
-        private static string XdoTool(int timeoutSeconds, params string[] args)
-        {
-            var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in args) start.ArgumentList.Add(a);
-            using var p = Process.Start(start)!;
-            var output = p.StandardOutput.ReadToEndAsync();
-            if (!p.WaitForExit(timeoutSeconds * 1000))
-            {
-                p.Kill();
-                throw new TimeoutException($"xdotool {string.Join(' ', args)} did not finish");
-            }
-            return output.Result;
-        }
     }
 }
