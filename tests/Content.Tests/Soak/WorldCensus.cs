@@ -1,0 +1,19 @@
+namespace Skyhop.Content.Tests;
+
+/// <summary>What an engine holds at one moment: scene objects, their components, running routines and the process's live managed bytes.</summary>
+internal readonly record struct WorldCensus(int Objects, int Components, int Routines, long ManagedBytes)
+{
+    /// <summary>Counts after a full collection, so the bytes are what is still reachable.</summary>
+    public static WorldCensus Take(Engine engine)
+    {
+        int components = 0;
+        var objects = engine.AllObjects;
+        for (int i = 0; i < objects.Count; i++) components += objects[i].Components.Count;
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        return new WorldCensus(objects.Count, components, engine.Routines.Count, GC.GetTotalMemory(forceFullCollection: true));
+    }
+
+    public override string ToString() =>
+        $"{Objects} objects, {Components} components, {Routines} routines, {ManagedBytes / (1024.0 * 1024.0):F1} MB";
+}
