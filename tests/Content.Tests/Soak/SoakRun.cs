@@ -45,7 +45,7 @@ internal sealed class SoakRun
     /// <summary>Every warning logged, each text once.</summary>
     public HashSet<string> Warnings { get; } = new();
 
-    /// <summary>Flies over the given scenes in turn, each flight a few minutes long, until the budget is flown.</summary>
+    /// <summary>Flies over the given scenes in turn, each flight one to four minutes long, until the budget is flown.</summary>
     public void Fly(IReadOnlyList<string> flightScenes, float flightSeconds)
     {
         CheckIn();
@@ -53,13 +53,27 @@ internal sealed class SoakRun
         {
             string scene = flightScenes[Flights % flightScenes.Count];
             Open(scene);
-            float seconds = MathF.Min(flightSeconds - FlownSeconds, 120f + 360f * _random.NextSingle());
+            float seconds = MathF.Min(flightSeconds - FlownSeconds, 60f + 180f * _random.NextSingle());
             _pilot.Fly(Host, seconds);
             FlownSeconds += seconds;
             Flights++;
             BackToMainMenu();
             CheckIn();
         }
+    }
+
+    /// <summary>The flight scenes of the build list, in scenario order; the demo field until the landscapes are registered.</summary>
+    public static List<string> FlightScenes()
+    {
+        var scenes = new HeadlessHost(BuildList.RegisterAll).Engine.Scenes;
+        var found = new List<string>();
+        for (int i = 0; i < ScenarioTable.Count; i++)
+        {
+            string name = ScenarioTable.SceneFor(i).SceneName;
+            if (scenes.FindEntry(name) != null) found.Add(name);
+        }
+        if (found.Count == 0) found.Add(TestField.SceneName);
+        return found;
     }
 
     // A player who has flown every mission once: the whole grid is open.

@@ -8,53 +8,54 @@ namespace Skyhop.Content.Tests;
 public sealed class SoakCollection;
 
 /// <summary>
-/// An hour of simulated flight with random pilot input over every landscape, reached and left
-/// through the menus, headless: nothing thrown or logged as an error, and the main menu holds as
-/// much after the hour as it did at the first visit.
+/// An hour of simulated flight with random pilot input over every landscape, half of it with house
+/// adverts between scenes and half with the advert SDK whose every load fails, each flight reached
+/// and left through the menus, headless: nothing thrown or logged as an error, and the main menu
+/// holds no more after the half hour than on the first visit.
 /// </summary>
 [Collection(nameof(SoakCollection))]
 public class SoakTests(ITestOutputHelper output)
 {
-    private static readonly float HourOfFlight = float.Parse(Environment.GetEnvironmentVariable("SOAK_SECONDS") ?? "3600", System.Globalization.CultureInfo.InvariantCulture);
+    private const float HalfHourOfFlight = 1800f;
 
-    // Room for what a visit may legitimately differ by (the odd advert card kept across a load).
+    // Room for what a visit may legitimately differ by (the odd component kept across a load).
     private const int ObjectSlack = 4;
     private const int ComponentSlack = 8;
     private const int RoutineSlack = 2;
-    private const long ManagedSlack = 64L * 1024 * 1024;
 
-    /// <summary>The flight scenes of the build list; the demo field until the landscapes are registered.</summary>
-    private static List<string> FlightScenes()
-    {
-        var scenes = new HeadlessHost(BuildList.RegisterAll).Engine.Scenes;
-        var found = new List<string>();
-        for (int i = 0; i < ScenarioTable.Count; i++)
-        {
-            string name = ScenarioTable.SceneFor(i).SceneName;
-            if (scenes.FindEntry(name) != null) found.Add(name);
-        }
-        if (found.Count == 0) found.Add(TestField.SceneName);
-        return found;
-    }
+    // Managed bytes: generous against the first visit (caches fill as scenes open for the first
+    // time), tight once every landscape has been flown, where a kept scene would show at once.
+    private const long ManagedSlack = 64L * 1024 * 1024;
+    private const long SettledSlack = 16L * 1024 * 1024;
 
     [Theory]
     [InlineData(1, true)]
-    public void An_hour_of_random_flight_over_every_landscape_leaves_the_main_menu_as_it_found_it(int seed, bool houseAdverts)
+    [InlineData(2, false)]
+    public void Half_an_hour_of_random_flight_over_every_landscape_leaves_the_main_menu_as_it_found_it(int seed, bool houseAdverts)
     {
+        var scenes = SoakRun.FlightScenes();
         var run = new SoakRun(seed, houseAdverts);
-        run.Fly(FlightScenes(), HourOfFlight);
+        run.Fly(scenes, HalfHourOfFlight);
 
-        Assert.Equal(HourOfFlight, run.FlownSeconds, 0.01f);
-        var first = run.MainMenuVisits[0];
-        var history = string.Join("\n", run.MainMenuVisits);
-        output.WriteLine($"{run.Flights} flights, {run.FlownSeconds:F0} s flown; main menu visits:\n{history}");
+        var visits = run.MainMenuVisits;
+        string history = string.Join("\n", visits);
+        output.WriteLine($"{run.Flights} flights, {run.FlownSeconds:F0} s flown over {scenes.Count} scenes; main menu visits:\n{history}");
         output.WriteLine("warnings:\n" + string.Join("\n", run.Warnings));
-        foreach (var visit in run.MainMenuVisits)
+        Assert.Equal(HalfHourOfFlight, run.FlownSeconds, 0.01f);
+        Assert.True(run.Flights > 2 * scenes.Count, $"only {run.Flights} flights");
+
+        var first = visits[0];
+        int settledAt = scenes.Count;
+        long settled = 0;
+        for (int i = 0; i <= settledAt; i++) settled = Math.Max(settled, visits[i].ManagedBytes);
+        for (int i = 0; i < visits.Count; i++)
         {
+            var visit = visits[i];
             Assert.True(visit.Objects <= first.Objects + ObjectSlack, "scene objects grew:\n" + history);
             Assert.True(visit.Components <= first.Components + ComponentSlack, "components grew:\n" + history);
             Assert.True(visit.Routines <= first.Routines + RoutineSlack, "routines grew:\n" + history);
             Assert.True(visit.ManagedBytes <= first.ManagedBytes + ManagedSlack, "managed memory grew:\n" + history);
+            if (i > settledAt) Assert.True(visit.ManagedBytes <= settled + SettledSlack, "managed memory grew after every landscape was flown:\n" + history);
         }
     }
 }
