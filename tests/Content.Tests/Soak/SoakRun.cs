@@ -45,7 +45,7 @@ internal sealed class SoakRun
     /// <summary>Every warning logged, each text once.</summary>
     public HashSet<string> Warnings { get; } = new();
 
-    /// <summary>Flies over the given scenes in turn, each flight one to four minutes long, until the budget is flown.</summary>
+    /// <summary>Flies over the given scenes in turn, each flight three quarters of a minute to three minutes long, until the budget is flown.</summary>
     public void Fly(IReadOnlyList<string> flightScenes, float flightSeconds)
     {
         CheckIn();
@@ -53,7 +53,7 @@ internal sealed class SoakRun
         {
             string scene = flightScenes[Flights % flightScenes.Count];
             Open(scene);
-            float seconds = MathF.Min(flightSeconds - FlownSeconds, 60f + 180f * _random.NextSingle());
+            float seconds = MathF.Min(flightSeconds - FlownSeconds, 45f + 135f * _random.NextSingle());
             _pilot.Fly(Host, seconds);
             FlownSeconds += seconds;
             Flights++;

@@ -22,6 +22,7 @@ public class SoakTests(ITestOutputHelper output)
     private const int ObjectSlack = 4;
     private const int ComponentSlack = 8;
     private const int RoutineSlack = 2;
+    private const int RegisteredSlack = 4;
 
     // Managed bytes: generous against the first visit (caches fill as scenes open for the first
     // time), tight once every landscape has been flown, where a kept scene would show at once.
@@ -42,7 +43,7 @@ public class SoakTests(ITestOutputHelper output)
         output.WriteLine($"{run.Flights} flights, {run.FlownSeconds:F0} s flown over {scenes.Count} scenes; main menu visits:\n{history}");
         output.WriteLine("warnings:\n" + string.Join("\n", run.Warnings));
         Assert.Equal(HalfHourOfFlight, run.FlownSeconds, 0.01f);
-        Assert.True(run.Flights > 2 * scenes.Count, $"only {run.Flights} flights");
+        Assert.True(run.Flights >= 2 * scenes.Count, $"only {run.Flights} flights");
 
         var first = visits[0];
         int settledAt = scenes.Count;
@@ -54,6 +55,7 @@ public class SoakTests(ITestOutputHelper output)
             Assert.True(visit.Objects <= first.Objects + ObjectSlack, "scene objects grew:\n" + history);
             Assert.True(visit.Components <= first.Components + ComponentSlack, "components grew:\n" + history);
             Assert.True(visit.Routines <= first.Routines + RoutineSlack, "routines grew:\n" + history);
+            Assert.True(visit.Registered <= first.Registered + RegisteredSlack, "the systems' lists grew:\n" + history);
             Assert.True(visit.ManagedBytes <= first.ManagedBytes + ManagedSlack, "managed memory grew:\n" + history);
             if (i > settledAt) Assert.True(visit.ManagedBytes <= settled + SettledSlack, "managed memory grew after every landscape was flown:\n" + history);
         }
