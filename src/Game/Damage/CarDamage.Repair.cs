@@ -62,27 +62,4 @@ public sealed partial class CarDamage
         T.LocalPosition = originalLocalPos;
         T.LocalRotation = originalLocalAngles;
     }
-
-    private void RestoreColliders()
-    {
-        if (DeformColliders.Length == 0) return;
-        Vector3 centerOfMass = _body?.CenterOfMass ?? Vector3.Zero;
-        for (int i = 0; i < DeformColliders.Length; i++)
-        {
-            var collider = DeformColliders[i];
-            var current = collider?.SharedMesh;
-            if (current == null) continue;
-            // The rest copy is cloned: the new mesh must not alias the array later dents compare against.
-            var mesh = new Mesh
-            {
-                Name = current.Name,
-                Vertices = (Vector3[])m_colliderData[i].permaVerts.Clone(),
-                Triangles = (int[])current.Triangles.Clone(),
-            };
-            mesh.RecalculateNormals();
-            mesh.RecalculateBounds();
-            collider!.SharedMesh = mesh;
-        }
-        if (_body != null) _body.CenterOfMass = centerOfMass;
-    }
 }

@@ -134,7 +134,7 @@ public sealed partial class CarDamage : Component
 
             force *= 0.5f;
             for (int i = 0; i < DeformNodes.Length; i++)
-                DeformNode(DeformNodes[i], m_permaNodes[i], m_permaNodeAngles[i], point, force);
+                DeformNode(DeformNodes[i], m_permaNodes[i], point, force);
         }
 
         if (m_doBounce) BounceStep();
@@ -161,8 +161,16 @@ public sealed partial class CarDamage : Component
         MeshDent.Apply(mesh, originalMesh, ref work, localTransform, contactPoint, contactForce, deformRadius, maxDeform,
             deformNoise, Random);
 
-    /// <summary>Each dent gives a collider a fresh mesh, which replaces its collision shape.</summary>
-    private void DeformColliderMeshes(Vector3 point, Vector3 force)
+    private void DeformColliderMeshes(Vector3 point, Vector3 force) => ReplaceColliderMeshes(false, point, force);
+
+    private void RestoreColliders() => ReplaceColliderMeshes(true, default, default);
+
+    /// <summary>
+    /// Each change gives a collider a fresh mesh, which replaces its collision shape: dented from
+    /// its current vertices, or restored from a copy of its rest vertices (never the rest array
+    /// itself, which later dents compare against).
+    /// </summary>
+    private void ReplaceColliderMeshes(bool restore, Vector3 point, Vector3 force)
     {
         if (DeformColliders.Length == 0) return;
         Vector3 centerOfMass = _body?.CenterOfMass ?? Vector3.Zero;
@@ -174,18 +182,25 @@ public sealed partial class CarDamage : Component
             var mesh = new Mesh
             {
                 Name = current.Name,
-                Vertices = (Vector3[])current.Vertices.Clone(),
+                Vertices = (Vector3[])(restore ? m_colliderData[i].permaVerts : current.Vertices).Clone(),
                 Triangles = (int[])current.Triangles.Clone(),
             };
-            DeformMesh(mesh, m_colliderData[i].permaVerts, ref _colliderWork[i], collider!.Transform, point, force);
-            collider.SharedMesh = mesh;
+            if (restore)
+            {
+                mesh.RecalculateNormals();
+                mesh.RecalculateBounds();
+            }
+            else
+            {
+                DeformMesh(mesh, m_colliderData[i].permaVerts, ref _colliderWork[i], collider!.Transform, point, force);
+            }
+            collider!.SharedMesh = mesh;
         }
         // A new collision shape must not move the centre of mass.
         if (_body != null) _body.CenterOfMass = centerOfMass;
     }
 
-    private void DeformNode(Transform T, Vector3 originalLocalPos, Quaternion originalLocalRot, Vector3 contactPoint,
-        Vector3 contactVector)
+    private void DeformNode(Transform T, Vector3 originalLocalPos, Vector3 contactPoint, Vector3 contactVector)
     {
         float sqrDistance = Vector3.DistanceSquared(contactPoint, T.Position);
         float d = MathF.Sqrt(sqrDistance);

@@ -42,6 +42,13 @@ public sealed class SceneController : Component
     private bool _nearGround;
     private PhysicsBody? _body;
 
+    // The end panels are rewritten every frame they show: their texts and the best-time key are
+    // built again only when what they say changes.
+    private int _shownFailTime = -1, _shownCrashes = -1, _shownMoney = -1, _shownFinishTime = -1;
+    private float _shownSinkRate = float.NaN, _shownGoalDistance = float.NaN;
+    private string? _bestTimeKey;
+    private int _bestTimeKeyLevel;
+
     protected override void OnStart()
     {
         Engine.App.KeepScreenAwake = true;
@@ -146,8 +153,16 @@ public sealed class SceneController : Component
             Preferences.SetInt(PrefKeys.TotalPilotTime, TotalPilotTime);
             Preferences.SetInt(PrefKeys.Crashes, Crashes);
         }
-        if (MissionFailTimeText != null) MissionFailTimeText.Value = "Flight Time:" + DurationText(CurrentTime, 60);
-        if (MissionCrashText != null) MissionCrashText.Value = "Total Crashes: " + Crashes.ToString(CultureInfo.InvariantCulture);
+        if (MissionFailTimeText != null && CurrentTime != _shownFailTime)
+        {
+            _shownFailTime = CurrentTime;
+            MissionFailTimeText.Value = "Flight Time:" + DurationText(CurrentTime, 60);
+        }
+        if (MissionCrashText != null && Crashes != _shownCrashes)
+        {
+            _shownCrashes = Crashes;
+            MissionCrashText.Value = "Total Crashes: " + Crashes.ToString(CultureInfo.InvariantCulture);
+        }
         Preferences.SetInt(PrefKeys.TotalPilotTime, TotalPilotTime);
         Preferences.SetInt(PrefKeys.Crashes, Crashes);
     }
@@ -173,22 +188,53 @@ public sealed class SceneController : Component
         {
             RecordFlightTime();
             MoneyEarned += money;
-            if (IsNewBest) Preferences.SetInt(PrefKeys.TimeLevel(CurrentLevel), CurrentTime);
+            if (IsNewBest) Preferences.SetInt(BestTimeKey, CurrentTime);
             Preferences.SetInt(PrefKeys.TotalPilotTime, TotalPilotTime);
             Preferences.SetInt(PrefKeys.MoneyEarned, MoneyEarned);
         }
         MissionFinishedPanel?.SetActive(true);
-        if (MissionMoneyText != null) MissionMoneyText.Value = "$" + money.ToString(CultureInfo.InvariantCulture) + " Earned";
-        if (MissionTimeText != null) MissionTimeText.Value = "Flight Time:" + DurationText(CurrentTime, 180);
-        if (LandingReportText != null)
-            LandingReportText.Value = string.Create(CultureInfo.InvariantCulture,
-                $"Touchdown {_touchdownSinkRate:0.0} m/s   Goal {Vector3.Distance(goal.Position, Transform.Position):0} m away");
+        if (MissionMoneyText != null && money != _shownMoney)
+        {
+            _shownMoney = money;
+            MissionMoneyText.Value = "$" + money.ToString(CultureInfo.InvariantCulture) + " Earned";
+        }
+        if (MissionTimeText != null && CurrentTime != _shownFinishTime)
+        {
+            _shownFinishTime = CurrentTime;
+            MissionTimeText.Value = "Flight Time:" + DurationText(CurrentTime, 180);
+        }
+        if (LandingReportText != null) WriteLandingReport(LandingReportText, Vector3.Distance(goal.Position, Transform.Position));
         Preferences.SetInt(PrefKeys.TotalPilotTime, TotalPilotTime);
-        if (IsNewBest) Preferences.SetInt(PrefKeys.TimeLevel(CurrentLevel), CurrentTime);
+        if (IsNewBest) Preferences.SetInt(BestTimeKey, CurrentTime);
         Preferences.SetInt(PrefKeys.MoneyEarned, MoneyEarned);
     }
 
+    // The goal distance shows in whole metres: rounded half away from zero, as the format does. A
+    // rolling aircraft changes it every frame, the shown text only now and then.
+    private void WriteLandingReport(Text text, float goalDistance)
+    {
+        float shownDistance = MathF.Round(goalDistance, MidpointRounding.AwayFromZero);
+        if (_touchdownSinkRate == _shownSinkRate && shownDistance == _shownGoalDistance) return;
+        _shownSinkRate = _touchdownSinkRate;
+        _shownGoalDistance = shownDistance;
+        text.Value = string.Create(CultureInfo.InvariantCulture,
+            $"Touchdown {_touchdownSinkRate:0.0} m/s   Goal {goalDistance:0} m away");
+    }
+
     private bool IsNewBest => BestTime <= 0 || CurrentTime < BestTime;
+
+    private string BestTimeKey
+    {
+        get
+        {
+            if (_bestTimeKey == null || _bestTimeKeyLevel != CurrentLevel)
+            {
+                _bestTimeKeyLevel = CurrentLevel;
+                _bestTimeKey = PrefKeys.TimeLevel(CurrentLevel);
+            }
+            return _bestTimeKey;
+        }
+    }
 
     /// <summary>Seconds up to the limit, whole minutes above it.</summary>
     private static string DurationText(int seconds, int secondsLimit) => seconds <= secondsLimit

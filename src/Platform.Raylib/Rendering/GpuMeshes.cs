@@ -9,22 +9,19 @@ namespace Skyhop.Platform.Raylib;
 /// </summary>
 internal sealed class GpuMeshes : IDisposable
 {
-    private const int ReleaseAfterFrames = 300;
-
-    private sealed class Entry
+    private sealed class Entry : FrameStamped
     {
         public Raylib_cs.Mesh Gpu;
         public int Version;
         public int VertexCount;
         public int[] Triangles = Array.Empty<int>();
-        public long LastUsedFrame;
         public byte[] ColorBytes = Array.Empty<byte>();
     }
 
     private readonly Dictionary<Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Mesh> _released = new();
     private readonly FrameStats _stats;
-    private long _frame;
+    private readonly IdleClock _clock = new();
 
     public GpuMeshes(FrameStats stats) => _stats = stats;
 
@@ -59,7 +56,7 @@ internal sealed class GpuMeshes : IDisposable
                 Upload(mesh, entry);
             }
         }
-        entry.LastUsedFrame = _frame;
+        entry.LastUsedFrame = _clock.Frame;
         gpu = entry.Gpu;
         return true;
     }
@@ -67,10 +64,8 @@ internal sealed class GpuMeshes : IDisposable
     /// <summary>Once a frame: releases meshes nobody drew for a while.</summary>
     public void EndFrame()
     {
-        _frame++;
-        if (_frame % 60 != 0) return;
-        foreach (var pair in _entries)
-            if (_frame - pair.Value.LastUsedFrame > ReleaseAfterFrames) _released.Add(pair.Key);
+        if (!_clock.Tick()) return;
+        _clock.CollectIdle(_entries, _released);
         for (int i = 0; i < _released.Count; i++)
         {
             Unload(_entries[_released[i]]);

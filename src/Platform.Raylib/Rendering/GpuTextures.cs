@@ -11,26 +11,23 @@ namespace Skyhop.Platform.Raylib;
 /// </summary>
 public sealed class GpuTextures : IDisposable
 {
-    private const int ReleaseAfterFrames = 300;
-
-    private sealed class Entry
+    private sealed class Entry : FrameStamped
     {
         public Raylib_cs.Texture2D Gpu;
         public int Version;
-        public long LastUsedFrame;
     }
 
-    private sealed class TargetEntry
+    private sealed class TargetEntry : FrameStamped
     {
         public RenderTexture2D Gpu;
-        public long LastUsedFrame;
     }
 
     private readonly Dictionary<Texture2D, Entry> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<RenderTexture, TargetEntry> _targets = new(ReferenceEqualityComparer.Instance);
-    private readonly List<object> _released = new();
+    private readonly List<Texture2D> _idleTextures = new();
+    private readonly List<RenderTexture> _idleTargets = new();
     private byte[] _staging = Array.Empty<byte>();
-    private long _frame;
+    private readonly IdleClock _clock = new();
 
     /// <summary>raylib's 1 × 1 white texture, for surfaces without one.</summary>
     public static Raylib_cs.Texture2D White => new()
@@ -43,7 +40,7 @@ public sealed class GpuTextures : IDisposable
     {
         if (_textures.TryGetValue(texture, out var entry))
         {
-            entry.LastUsedFrame = _frame;
+            entry.LastUsedFrame = _clock.Frame;
             if (entry.Version != texture.Version)
             {
                 Fill(texture);
@@ -55,7 +52,7 @@ public sealed class GpuTextures : IDisposable
             }
             return entry.Gpu;
         }
-        entry = new Entry { Gpu = Load(texture), Version = texture.Version, LastUsedFrame = _frame };
+        entry = new Entry { Gpu = Load(texture), Version = texture.Version, LastUsedFrame = _clock.Frame };
         _textures.Add(texture, entry);
         return entry.Gpu;
     }
@@ -69,33 +66,28 @@ public sealed class GpuTextures : IDisposable
             RL.SetTextureFilter(entry.Gpu.Texture, TextureFilter.Bilinear);
             _targets.Add(target, entry);
         }
-        entry.LastUsedFrame = _frame;
+        entry.LastUsedFrame = _clock.Frame;
         return entry.Gpu;
     }
 
     /// <summary>Once a frame: releases what nobody used for a while.</summary>
     public void EndFrame()
     {
-        _frame++;
-        if (_frame % 60 != 0) return;
-        foreach (var pair in _textures)
-            if (_frame - pair.Value.LastUsedFrame > ReleaseAfterFrames) _released.Add(pair.Key);
-        foreach (var pair in _targets)
-            if (_frame - pair.Value.LastUsedFrame > ReleaseAfterFrames) _released.Add(pair.Key);
-        for (int i = 0; i < _released.Count; i++)
+        if (!_clock.Tick()) return;
+        _clock.CollectIdle(_textures, _idleTextures);
+        _clock.CollectIdle(_targets, _idleTargets);
+        for (int i = 0; i < _idleTextures.Count; i++)
         {
-            if (_released[i] is Texture2D texture)
-            {
-                RL.UnloadTexture(_textures[texture].Gpu);
-                _textures.Remove(texture);
-            }
-            else if (_released[i] is RenderTexture target)
-            {
-                RL.UnloadRenderTexture(_targets[target].Gpu);
-                _targets.Remove(target);
-            }
+            RL.UnloadTexture(_textures[_idleTextures[i]].Gpu);
+            _textures.Remove(_idleTextures[i]);
         }
-        _released.Clear();
+        for (int i = 0; i < _idleTargets.Count; i++)
+        {
+            RL.UnloadRenderTexture(_targets[_idleTargets[i]].Gpu);
+            _targets.Remove(_idleTargets[i]);
+        }
+        _idleTextures.Clear();
+        _idleTargets.Clear();
     }
 
     private unsafe Raylib_cs.Texture2D Load(Texture2D texture)

@@ -1,4 +1,3 @@
-using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace Skyhop.Platform.Raylib;
@@ -14,14 +13,12 @@ internal sealed class TerrainDrawer : IDisposable
     private const float DetailTileMetres = 6f;
     private const float MinTreePixels = 3f;
     private const int TreeCellsPerSide = 4;
-    private const int ReleaseAfterFrames = 300;
 
-    private sealed class DataCache
+    private sealed class DataCache : FrameStamped
     {
         public required TerrainPatches Patches;
         public required Texture2D BaseMap;
         public TreeCell[] TreeCells = Array.Empty<TreeCell>();
-        public long LastUsedFrame;
     }
 
     /// <summary>The trees of one prototype in one cell, as one mesh; the tallest tree's height (metres) sets the size cut-off.</summary>
@@ -34,7 +31,7 @@ internal sealed class TerrainDrawer : IDisposable
     private readonly Dictionary<TerrainData, DataCache> _caches = new(ReferenceEqualityComparer.Instance);
     private readonly Texture2D _detail = ProceduralTextures.DetailGrain();
     private readonly List<TerrainData> _released = new();
-    private long _frame;
+    private readonly IdleClock _clock = new();
     private int[] _patchOrder = Array.Empty<int>();
     private float[] _patchDistance = Array.Empty<float>();
 
@@ -68,17 +65,15 @@ internal sealed class TerrainDrawer : IDisposable
             PlaceTrees(data, cache);
             _caches[data] = cache;
         }
-        cache.LastUsedFrame = _frame;
+        cache.LastUsedFrame = _clock.Frame;
         return cache;
     }
 
     /// <summary>Once a frame: forgets the data of terrains no longer drawn (their GPU copies go by themselves).</summary>
     public void EndFrame()
     {
-        _frame++;
-        if (_frame % 60 != 0) return;
-        foreach (var pair in _caches)
-            if (_frame - pair.Value.LastUsedFrame > ReleaseAfterFrames) _released.Add(pair.Key);
+        if (!_clock.Tick()) return;
+        _clock.CollectIdle(_caches, _released);
         for (int i = 0; i < _released.Count; i++) _caches.Remove(_released[i]);
         _released.Clear();
     }

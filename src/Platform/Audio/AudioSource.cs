@@ -27,6 +27,7 @@ public sealed class AudioSource : Component
     public bool Loop { get; set; }
     public float Volume { get; set; } = 1f;
     public float Pitch { get; set; } = 1f;
+    /// <summary>Full volume within <see cref="MinDistance"/>, rolled off out to <see cref="MaxDistance"/> (metres).</summary>
     public float MinDistance { get; set; } = 1f;
     public float MaxDistance { get; set; } = 500f;
     public float DopplerLevel { get; set; } = 1f;

@@ -11,8 +11,12 @@ public sealed class LogFile : IDisposable
 {
     public const long RolloverBytes = 1024 * 1024;
 
+    private const string StampFormat = "yyyy-MM-dd'T'HH:mm:ss.fff'Z'";
+    private const int StampLength = 24;
+
     private readonly StreamWriter _writer;
     private readonly Lock _gate = new();
+    private char[] _line = new char[256];
 
     private LogFile(string path, StreamWriter writer)
     {
@@ -49,12 +53,11 @@ public sealed class LogFile : IDisposable
     /// <summary>The sink to hand to <see cref="Log.AddSink"/>.</summary>
     public void Write(LogLine line)
     {
-        string stamp = DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
         lock (_gate)
         {
             try
             {
-                _writer.WriteLine($"{stamp} [{line.Level}] {line.Text}");
+                _writer.WriteLine(Format(line));
             }
             catch (Exception exception) when (exception is IOException or ObjectDisposedException)
             {
@@ -62,6 +65,32 @@ public sealed class LogFile : IDisposable
             }
         }
     }
+
+    // Some components log every frame: the line is put together in a reused buffer.
+    private ReadOnlySpan<char> Format(LogLine line)
+    {
+        string level = LevelName(line.Level);
+        int length = StampLength + 2 + level.Length + 2 + line.Text.Length;
+        if (_line.Length < length) _line = new char[Math.Max(length, 2 * _line.Length)];
+        var span = _line.AsSpan();
+        DateTime.UtcNow.TryFormat(span, out int at, StampFormat, CultureInfo.InvariantCulture);
+        span[at++] = ' ';
+        span[at++] = '[';
+        level.CopyTo(span[at..]);
+        at += level.Length;
+        span[at++] = ']';
+        span[at++] = ' ';
+        line.Text.CopyTo(span[at..]);
+        return span[..(at + line.Text.Length)];
+    }
+
+    private static string LevelName(LogLevel level) => level switch
+    {
+        LogLevel.Information => nameof(LogLevel.Information),
+        LogLevel.Warning => nameof(LogLevel.Warning),
+        LogLevel.Error => nameof(LogLevel.Error),
+        _ => level.ToString(),
+    };
 
     public void Dispose()
     {

@@ -45,14 +45,7 @@ public sealed partial class Engine
     {
         Time.InPhysicsStep = true;
         RunPendingStarts();
-        var list = _physicsStepCallbacks;
-        int n = list.Count;
-        for (int i = 0; i < n; i++)
-        {
-            var c = list[i];
-            if (c != null && c.IsLive) Invoke(c, static x => x.OnPhysicsStep());
-        }
-        list.Compact();
+        InvokeAll(_physicsStepCallbacks, static x => x.OnPhysicsStep());
         Physics.Step(step);
         Physics.DispatchEvents();
         Routines.ResumeAfterPhysicsStep();
@@ -62,27 +55,13 @@ public sealed partial class Engine
     private void RunFrameCallbacks()
     {
         RunPendingStarts();
-        var list = _frameCallbacks;
-        int n = list.Count;
-        for (int i = 0; i < n; i++)
-        {
-            var c = list[i];
-            if (c != null && c.IsLive) Invoke(c, static x => x.OnFrame());
-        }
-        list.Compact();
+        InvokeAll(_frameCallbacks, static x => x.OnFrame());
         Routines.ResumeAfterFrame();
     }
 
     private void RunAfterFrameCallbacks()
     {
-        var list = _afterFrameCallbacks;
-        int n = list.Count;
-        for (int i = 0; i < n; i++)
-        {
-            var c = list[i];
-            if (c != null && c.IsLive) Invoke(c, static x => x.OnAfterFrame());
-        }
-        list.Compact();
+        InvokeAll(_afterFrameCallbacks, static x => x.OnAfterFrame());
         for (int i = 0; i < _systems.Count; i++) _systems[i].AfterFrame(this);
     }
 
@@ -100,14 +79,7 @@ public sealed partial class Engine
     private void RunGuiPass()
     {
         Gui.BeginPass();
-        var list = _guiCallbacks;
-        int n = list.Count;
-        for (int i = 0; i < n; i++)
-        {
-            var c = list[i];
-            if (c != null && c.IsLive) Invoke(c, static x => x.OnGui());
-        }
-        list.Compact();
+        InvokeAll(_guiCallbacks, static x => x.OnGui());
         Gui.EndPass();
     }
 
@@ -117,6 +89,18 @@ public sealed partial class Engine
         Preferences.Tick(Time.RealSinceStartup);
         Scenes.ApplyPendingLoad();
         Time.EndFrame();
+    }
+
+    // Components that join during the pass wait for the next one; the list closes its gaps afterwards.
+    private void InvokeAll(CallbackList list, Action<Component> call)
+    {
+        int n = list.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = list[i];
+            if (c != null && c.IsLive) Invoke(c, call);
+        }
+        list.Compact();
     }
 
     internal void NotifySceneUnloaded()

@@ -5,10 +5,13 @@ namespace Skyhop.Platform;
 /// </summary>
 public struct ContactPoint
 {
+    /// <summary>World position, metres.</summary>
     public Vector3 Point;
+    /// <summary>World unit normal; the two sides of a contact get opposite normals.</summary>
     public Vector3 Normal;
     public Collider ThisCollider;
     public Collider OtherCollider;
+    /// <summary>Distance between the shapes in metres; negative while they overlap.</summary>
     public float Separation;
 }
 

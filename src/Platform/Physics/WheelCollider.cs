@@ -18,6 +18,7 @@ public struct WheelFriction
 public struct WheelHit
 {
     public Collider Collider;
+    /// <summary>World contact position (metres) and ground normal.</summary>
     public Vector3 Point;
     public Vector3 Normal;
     /// <summary>Suspension force pushing the wheel's body, newtons.</summary>

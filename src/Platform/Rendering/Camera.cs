@@ -13,10 +13,12 @@ public sealed class Camera : Component
 {
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
+    /// <summary>Nearest and farthest drawn distance along the view axis, metres.</summary>
     public float NearClip { get; set; } = 0.3f;
     public float FarClip { get; set; } = 20000f;
     public CameraClear ClearMode { get; set; } = CameraClear.Sky;
     public Color ClearColor { get; set; } = new(0.45f, 0.65f, 0.9f);
+    /// <summary>Draw order: lower depths draw first, higher ones over them.</summary>
     public float Depth { get; set; }
 
     /// <summary>Normalised viewport (0..1, origin bottom left).</summary>

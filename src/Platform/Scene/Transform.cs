@@ -76,6 +76,7 @@ public sealed class Transform
     /// <summary>Scale relative to the world (exact only without skew).</summary>
     public Vector3 LossyScale => _parent == null ? _localScale : _parent.LossyScale * _localScale;
 
+    /// <summary>This object's +z, +x and +y axes in world space (unit length).</summary>
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
@@ -101,6 +102,7 @@ public sealed class Transform
         Rotation = rotation;
     }
 
+    /// <summary>Local point to world point and back: rotation, scale and translation.</summary>
     public Vector3 TransformPoint(Vector3 p) => Vector3.Transform(p, LocalToWorld);
     public Vector3 InverseTransformPoint(Vector3 p) => Vector3.Transform(p, WorldToLocal);
 

@@ -1,5 +1,3 @@
-using Skyhop.Game;
-
 namespace Skyhop.Game.Tests;
 
 /// <summary>What the screens draw in the GUI pass: texts, greyed buttons, rectangles, clicks.</summary>

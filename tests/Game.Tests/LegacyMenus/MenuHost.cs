@@ -1,5 +1,3 @@
-using Skyhop.Game;
-
 namespace Skyhop.Game.Tests;
 
 // The menu manager's list is one per process: every test that touches it runs in this collection.

@@ -1,5 +1,3 @@
-using Skyhop.Game;
-
 namespace Skyhop.Game.Tests;
 
 [Collection(MenuHost.Collection)]

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Skyhop.Game.Tests;
 
 public class SceneControllerTests
@@ -159,5 +161,45 @@ public class SceneControllerTests
         Assert.Equal(new[] { (1, true, false), (2, false, false), (3, false, true), (0, true, false) }, seen);
         Assert.True(c.Cams[0].ActiveSelf);
         Assert.False(c.Cams[3].ActiveSelf);
+    }
+
+    // The end panels are refreshed every frame they show; that must not build their texts anew.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_shown_end_panel_allocates_nothing_per_frame(bool crashed)
+    {
+        var f = new FlightRig(stored: p => { p.SetInt(PrefKeys.Mission, 2); p.SetInt(PrefKeys.Crashes, 4); });
+        f.Controller.LandingReportText = f.Host.Engine.AddText("Report", f.Controller.MissionFinishedPanel);
+        f.Fly(50, 40);
+        f.Host.RunSeconds(3);
+        if (crashed) f.Plane.Immobilize();
+        else
+        {
+            f.Plane.Throttle = 0.1f;
+            f.Fly(0, 0, inArea: true);
+        }
+        f.Host.RunFrames(60);
+        string time = (crashed ? f.Controller.MissionFailTimeText : f.Controller.MissionTimeText)!.Value;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Host.RunFrames(60);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True((crashed ? f.Controller.MissionFailedPanel : f.Controller.MissionFinishedPanel)!.ActiveSelf);
+        Assert.Equal(time, (crashed ? f.Controller.MissionFailTimeText : f.Controller.MissionTimeText)!.Value);
+        Assert.Equal(0, bytes);
+        if (crashed) return;
+
+        // The report still follows the goal distance, in whole metres.
+        var goal = f.Controller.MissionPositions[0];
+        for (int i = 0; i < 2; i++)
+        {
+            float distance = Vector3.Distance(goal.Position, f.Controller.Transform.Position);
+            Assert.Matches(@"^Touchdown \d+\.\d m/s   Goal ", f.Controller.LandingReportText!.Value);
+            Assert.EndsWith(string.Create(CultureInfo.InvariantCulture, $"Goal {distance:0} m away"), f.Controller.LandingReportText.Value);
+            goal.Position += new Vector3(0, 0, 2.5f);
+            f.Host.RunFrames(1);
+        }
     }
 }

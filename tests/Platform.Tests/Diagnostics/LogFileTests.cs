@@ -26,6 +26,26 @@ public sealed class LogFileTests : IDisposable
     }
 
     [Fact]
+    public void Lines_are_stamped_in_utc_also_when_long_and_allocate_nothing_once_warm()
+    {
+        string path = _folder.File("skyhop.log");
+        string longText = new('w', 700);
+        using (LogFile file = LogFile.TryOpen(path, out _)!)
+        {
+            file.Write(new LogLine(LogLevel.Information, "0.25"));
+            file.Write(new LogLine(LogLevel.Error, longText));
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 100; i++) file.Write(new LogLine(LogLevel.Information, "0.25"));
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        string[] lines = File.ReadAllLines(path);
+        Assert.Equal(102, lines.Length);
+        Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}Z \[Information\] 0\.25$", lines[0]);
+        Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}Z \[Error\] w{700}$", lines[1]);
+    }
+
+    [Fact]
     public void A_large_file_is_rolled_over_when_opened()
     {
         string path = _folder.File("skyhop.log");

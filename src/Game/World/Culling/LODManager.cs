@@ -18,6 +18,7 @@ public sealed class LODManager : Component
 
     protected override void OnCreate()
     {
+        // Snapshot first: showing or hiding one object changes which of the others are active.
         var active = new List<SceneObject>();
         var all = Engine.AllObjects;
         for (int i = 0; i < all.Count; i++)

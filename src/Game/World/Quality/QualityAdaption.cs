@@ -26,6 +26,10 @@ public sealed class QualityAdaption : Component
 
     private QualitySettings Levels => Engine.Rendering.Quality;
 
+    // The routine reads a wait's length when it is yielded, so one object serves every round
+    // while the interval stays the same.
+    private WaitSeconds? _interval;
+
     protected override void OnStart()
     {
         Quality = WorldPreferences.QualityOrMemoryChoice(Preferences, Engine.Device);
@@ -60,7 +64,9 @@ public sealed class QualityAdaption : Component
         bool debug = Engine.Device.IsDebugBuild;
         while (true)
         {
-            yield return new WaitSeconds(TimeIntervalToAdaptQualitySettings);
+            if (_interval?.Seconds != TimeIntervalToAdaptQualitySettings)
+                _interval = new WaitSeconds(TimeIntervalToAdaptQualitySettings);
+            yield return _interval;
 
             if (currentAverageFps < LowerFPSThreshold)
             {

@@ -77,27 +77,8 @@ public sealed class InfinitePlatform : Component
         }
         if (_playerObject.IsMissing()) return;
 
-        Vector3 p = _playerObject!.Transform.Position;
-        var grid = _grid!;
-        int dx = 0, dy = 0;
-        SceneObject? found = null;
-        for (int i = 0; i < _gridWidth && found == null; i++)
-            for (int j = 0; j < _gridHeight; j++)
-            {
-                Bounds box = RendererBox(grid[i, j]);
-                Vector3 min = box.Min, max = box.Max;
-                if (min.X <= p.X && p.X <= max.X && min.Z <= p.Z && p.Z <= max.Z)
-                {
-                    found = grid[i, j];
-                    dx = MiddleX - i;
-                    dy = MiddleY - j;
-                    break;
-                }
-            }
-        if (found == Middle) return;
-
-        grid.Shift(dx, dy);
-        UpdatePositions();
+        if (_grid!.Recentre(_playerObject!.Transform.Position, static (tile, p) => Holds(RendererBox(tile), p)))
+            UpdatePositions();
     }
 
     protected override void OnCopied(Component source)
@@ -168,6 +149,10 @@ public sealed class InfinitePlatform : Component
 
     /// <summary>World-space box of the object's renderer.</summary>
     public static Bounds RendererBox(SceneObject obj) => obj.GetComponent<Renderer>()?.Bounds ?? new Bounds(obj.Transform.Position, Vector3.Zero);
+
+    // Bounds inclusive, on the ground plane only.
+    private static bool Holds(Bounds box, Vector3 p) =>
+        box.Min.X <= p.X && p.X <= box.Max.X && box.Min.Z <= p.Z && p.Z <= box.Max.Z;
 
     /// <summary>Local box of the object's mesh (mesh units, before scaling).</summary>
     public static Bounds MeshBox(SceneObject obj) => obj.GetComponent<MeshFilter>()?.SharedMesh?.Bounds ?? default;

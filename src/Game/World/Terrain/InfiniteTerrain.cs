@@ -85,10 +85,7 @@ public sealed class InfiniteTerrain : Component
         MaskAirportTile();
         if (_playerObject == null) return;
 
-        FindPlayerTile(_playerObject.Transform.Position, out int dx, out int dy, out bool onMiddle);
-        if (onMiddle) return;
-        _grid!.Shift(dx, dy);
-        UpdatePositions();
+        if (_grid!.Recentre(_playerObject.Transform.Position, static (tile, p) => Holds(tile, p))) UpdatePositions();
     }
 
     protected override void OnCopied(Component source)
@@ -199,25 +196,10 @@ public sealed class InfiniteTerrain : Component
             }
     }
 
-    // First tile in scan order (column outer, row inner) that contains the player, bounds inclusive.
-    private void FindPlayerTile(Vector3 p, out int dx, out int dy, out bool onMiddle)
+    // A tile holds the points over its x-z extent from its corner, bounds inclusive.
+    private static bool Holds(Terrain tile, Vector3 p)
     {
-        var grid = _grid!;
-        for (int i = 0; i < _gridWidth; i++)
-            for (int j = 0; j < _gridHeight; j++)
-            {
-                var tile = grid[i, j];
-                Vector3 pos = tile.Transform.Position, size = TerrainCloning.SizeOf(tile);
-                if (pos.X <= p.X && p.X <= pos.X + size.X && pos.Z <= p.Z && p.Z <= pos.Z + size.Z)
-                {
-                    dx = MiddleX - i;
-                    dy = MiddleY - j;
-                    onMiddle = dx == 0 && dy == 0;
-                    return;
-                }
-            }
-        // Over no tile: the grid is re-laid in place.
-        dx = dy = 0;
-        onMiddle = false;
+        Vector3 pos = tile.Transform.Position, size = TerrainCloning.SizeOf(tile);
+        return pos.X <= p.X && p.X <= pos.X + size.X && pos.Z <= p.Z && p.Z <= pos.Z + size.Z;
     }
 }

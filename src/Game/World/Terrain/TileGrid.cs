@@ -41,4 +41,24 @@ internal sealed class TileGrid<T> where T : class
                 _spare[GridRules.Wrap(i + dx, Width) * Height + GridRules.Wrap(j + dy, Height)] = _cells[i * Height + j];
         (_cells, _spare) = (_spare, _cells);
     }
+
+    /// <summary>
+    /// Shifts the grid so the first cell in scan order (column outer, row inner) whose tile
+    /// <paramref name="holds"/> the point becomes the middle. Over no tile the grid stays as it is
+    /// but still counts as re-laid. False when the point is already over the middle tile.
+    /// </summary>
+    /// <remarks>Pass a static lambda: it is cached, so a call allocates nothing.</remarks>
+    public bool Recentre(Vector3 point, Func<T, Vector3, bool> holds)
+    {
+        for (int i = 0; i < Width; i++)
+            for (int j = 0; j < Height; j++)
+                if (holds(this[i, j], point))
+                {
+                    int dx = MiddleX - i, dy = MiddleY - j;
+                    if (dx == 0 && dy == 0) return false;
+                    Shift(dx, dy);
+                    return true;
+                }
+        return true;
+    }
 }
