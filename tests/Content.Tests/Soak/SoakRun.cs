@@ -39,8 +39,15 @@ internal sealed class SoakRun
 
     public int Flights { get; private set; }
 
+    /// <summary>Simulated seconds the aircraft was well above the ground.</summary>
+    public float AirborneSeconds => _pilot.AirborneSeconds;
+
     /// <summary>The engine at each arrival in the main menu, the first before any flight.</summary>
     public List<WorldCensus> MainMenuVisits { get; } = new();
+
+    /// <summary>Take-offs and crashes the flight logged, to show the random hands really flew.</summary>
+    public int Takeoffs { get; private set; }
+    public int Crashes { get; private set; }
 
     /// <summary>Every warning logged, each text once.</summary>
     public HashSet<string> Warnings { get; } = new();
@@ -193,6 +200,8 @@ internal sealed class SoakRun
         {
             if (line.Level == LogLevel.Error) throw new InvalidOperationException($"error logged after {Flights} flights: {line.Text}");
             if (line.Level == LogLevel.Warning) Warnings.Add(line.Text);
+            if (line.Text == "Takeoff") Takeoffs++;
+            if (line.Text.StartsWith("Crash ", StringComparison.Ordinal)) Crashes++;
         }
         Host.LogLines.Clear();
         MainMenuVisits.Add(WorldCensus.Take(Engine));

@@ -40,7 +40,7 @@ public class SoakTests(ITestOutputHelper output)
 
         var visits = run.MainMenuVisits;
         string history = string.Join("\n", visits);
-        output.WriteLine($"{run.Flights} flights, {run.FlownSeconds:F0} s flown over {scenes.Count} scenes; main menu visits:\n{history}");
+        output.WriteLine($"{run.Flights} flights ({run.Takeoffs} take-offs, {run.Crashes} crash lines), {run.FlownSeconds:F0} s flown ({run.AirborneSeconds:F0} s of them airborne) over {scenes.Count} scenes; main menu visits:\n{history}");
         output.WriteLine("warnings:\n" + string.Join("\n", run.Warnings));
         Assert.Equal(HalfHourOfFlight, run.FlownSeconds, 0.01f);
         Assert.True(run.Flights >= 2 * scenes.Count, $"only {run.Flights} flights");
