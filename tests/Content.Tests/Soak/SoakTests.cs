@@ -25,9 +25,10 @@ public class SoakTests(ITestOutputHelper output)
     private const int RegisteredSlack = 4;
 
     // Managed bytes: generous against the first visit (caches fill as scenes open for the first
-    // time), tight once every landscape has been flown, where a kept scene would show at once.
+    // time); once every landscape has been flown the figure holds still, and a scene kept alive
+    // (40 MB and more) or a steady leak would move it past the spread.
     private const long ManagedSlack = 64L * 1024 * 1024;
-    private const long SettledSlack = 16L * 1024 * 1024;
+    private const long SettledSpread = 16L * 1024 * 1024;
 
     [Theory]
     [InlineData(1, true)]
@@ -46,18 +47,20 @@ public class SoakTests(ITestOutputHelper output)
         Assert.True(run.Flights >= 2 * scenes.Count, $"only {run.Flights} flights");
 
         var first = visits[0];
-        int settledAt = scenes.Count;
-        long settled = 0;
-        for (int i = 0; i <= settledAt; i++) settled = Math.Max(settled, visits[i].ManagedBytes);
-        for (int i = 0; i < visits.Count; i++)
+        foreach (var visit in visits)
         {
-            var visit = visits[i];
             Assert.True(visit.Objects <= first.Objects + ObjectSlack, "scene objects grew:\n" + history);
             Assert.True(visit.Components <= first.Components + ComponentSlack, "components grew:\n" + history);
             Assert.True(visit.Routines <= first.Routines + RoutineSlack, "routines grew:\n" + history);
             Assert.True(visit.Registered <= first.Registered + RegisteredSlack, "the systems' lists grew:\n" + history);
             Assert.True(visit.ManagedBytes <= first.ManagedBytes + ManagedSlack, "managed memory grew:\n" + history);
-            if (i > settledAt) Assert.True(visit.ManagedBytes <= settled + SettledSlack, "managed memory grew after every landscape was flown:\n" + history);
         }
+        long low = long.MaxValue, high = 0;
+        for (int i = scenes.Count; i < visits.Count; i++)
+        {
+            low = Math.Min(low, visits[i].ManagedBytes);
+            high = Math.Max(high, visits[i].ManagedBytes);
+        }
+        Assert.True(high - low <= SettledSpread, "managed memory moved after every landscape was flown:\n" + history);
     }
 }
