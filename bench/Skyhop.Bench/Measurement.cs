@@ -9,10 +9,26 @@ public interface IMeasurement
     void Run(Report report);
 }
 
-/// <summary>Collects result rows and prints them; also writes them as CSV.</summary>
+/// <summary>Collects result rows and prints them; also writes them as CSV, and frame-time charts as PNGs.</summary>
 public sealed class Report
 {
     private readonly List<(string Measurement, string Metric, double Value, string Unit)> _rows = new();
+    private readonly List<(string Scene, double[] Milliseconds)> _frameTimes = new();
+
+    /// <summary>Keeps one scene's frame times (milliseconds) for its chart.</summary>
+    public void AddFrameTimes(string scene, double[] milliseconds) => _frameTimes.Add((scene, milliseconds));
+
+    /// <summary>Writes frame-times-SCENE.png into the folder for every scene given frame times.</summary>
+    public void WriteCharts(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        foreach (var (scene, ms) in _frameTimes)
+        {
+            string path = Path.Combine(folder, $"frame-times-{scene}.png");
+            FrameTimeChart.Write(path, scene, ms);
+            Console.WriteLine($"chart: {path}");
+        }
+    }
 
     public void Add(string measurement, string metric, double value, string unit)
     {
@@ -32,6 +48,23 @@ public sealed class Report
 /// <summary>Times a piece of work: warm-up, then many runs; reports the mean and allocations per run.</summary>
 public static class Timing
 {
+    /// <summary>Runs the frame <paramref name="frames"/> times; each frame's milliseconds and the bytes allocated per frame.</summary>
+    public static (double[] Milliseconds, double BytesPerFrame) Frames(Action frame, int frames)
+    {
+        var ms = new double[frames];
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            frame();
+            ms[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        return (ms, bytes / (double)frames);
+    }
+
     public static (double MeanMicroseconds, double BytesPerRun) Measure(Action work, int warmup, int runs)
     {
         for (int i = 0; i < warmup; i++) work();

@@ -13,4 +13,5 @@ var measurements = Assembly.GetExecutingAssembly().GetTypes()
 var report = new Report();
 foreach (var m in measurements) m.Run(report);
 report.WriteCsv(Path.Combine("bench", "results", "results.csv"));
+report.WriteCharts(Path.Combine("bench", "results"));
 return 0;

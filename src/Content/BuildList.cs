@@ -13,6 +13,12 @@ public static class BuildList
         [SceneNames.MissionInstructions] = MissionInstructionsScene.Build,
         [SceneNames.MissionInfo] = MissionInfoScene.Build,
         [SceneNames.AirplaneMenu] = AirplaneMenuScene.Build,
+        [SceneNames.FarmLandChunked] = e => FlightScene.Build(e, SceneNames.FarmLandChunked, LandscapeKind.Farm),
+        [SceneNames.IslandSceneChunked] = e => FlightScene.Build(e, SceneNames.IslandSceneChunked, LandscapeKind.Island),
+        [SceneNames.DesertLandScene] = e => FlightScene.Build(e, SceneNames.DesertLandScene, LandscapeKind.Desert),
+        [SceneNames.FranceLandChunked] = e => FlightScene.Build(e, SceneNames.FranceLandChunked, LandscapeKind.France),
+        [SceneNames.WinterScene] = e => FlightScene.Build(e, SceneNames.WinterScene, LandscapeKind.Winter),
+        [SceneNames.EnglandLandChunked] = e => FlightScene.Build(e, SceneNames.EnglandLandChunked, LandscapeKind.England),
         [SceneNames.Hangar] = Hangar.Build,
     };
 
@@ -25,6 +31,8 @@ public static class BuildList
         (WorldDemo.SceneName, WorldDemo.Build),
         (DamageDemo.SceneName, DamageDemo.Build),
         (TestField.SceneName, TestField.Build),
+        (Hangar3D.SceneName, Hangar3D.Build),
+        (FleetFlight.SceneName, FleetFlight.Build),
     };
 
     public static void RegisterAll(SceneManager scenes)
@@ -32,5 +40,6 @@ public static class BuildList
         foreach (var name in SceneNames.BuildOrder)
             if (GameScenes.TryGetValue(name, out var build)) scenes.Register(name, build);
         foreach (var (name, build) in Demos) scenes.Register(name, build);
+        foreach (var (name, build) in LandscapeViewer.Scenes) scenes.Register(name, build);
     }
 }

@@ -1,5 +1,6 @@
 using Skyhop;
 using Skyhop.Content;
+using Skyhop.Game;
 using Skyhop.Platform.Raylib;
 
 if (!CommandLine.TryParse(args, out var options, out var error))
@@ -19,15 +20,21 @@ if (!options.Headless && GameWindow.MissingDisplayMessage() is { } noDisplay)
     return 1;
 }
 
+// The log is ready before the engine, so what start-up itself reports reaches the file.
+var log = new Log();
+using var logFile = LogFile.TryOpen(LogFile.DefaultPath(UserFolders.ProcessEnvironment), out _);
+if (logFile != null) log.AddSink(logFile.Write);
+#if DEBUG
+log.AddSink(ConsoleLog.Write);
+#endif
 var engine = new Engine(new EngineOptions
 {
     PreferencesPath = PreferenceStore.DefaultPath(options.PreferencesPath, UserFolders.ProcessEnvironment),
+    Log = log,
 });
-using var logFile = LogFile.TryOpen(LogFile.DefaultPath(UserFolders.ProcessEnvironment), out _);
-if (logFile != null) engine.Log.AddSink(logFile.Write);
-#if DEBUG
-engine.Log.AddSink(ConsoleLog.Write);
-#endif
+// The audio screen stores the volume; it must also hold from the start, before that screen opens.
+float volume = engine.Preferences.GetFloat(PrefKeys.AudioVolume, PrefKeys.AudioVolumeDefault);
+engine.Audio.MasterVolume = float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : PrefKeys.AudioVolumeDefault;
 engine.Adverts = new HouseAdvertSdk(engine, HouseCards.All, failEveryLoad: options.NoAdverts);
 if (options.Offline) engine.Device.ReachabilityOverride = NetworkReachability.NotReachable;
 BuildList.RegisterAll(engine.Scenes);

@@ -5,5 +5,5 @@ public static class MenuModels
 {
     /// <summary>A model of catalogue aircraft <paramref name="index"/>, nose along +z, centred on its origin.</summary>
     public static SceneObject Aircraft(Engine engine, int index, SceneObject? parent = null) =>
-        StandInAircraft.Build(engine, index, parent);
+        AircraftModels.Build(engine, index, parent);
 }

@@ -1,11 +1,13 @@
-using System.Globalization;
 using Skyhop.Game;
 
 namespace Skyhop.Content;
 
 /// <summary>
-/// A demo flight scene: flat grass with a runway, a lake and a few trees, one light aircraft
-/// flown with the keyboard, a chase camera and a plain readout of altitude, speed and throttle.
+/// A small mission field: flat grass with a runway, a grass strip to the east, a lake, a few
+/// trees and a target drone circling for the gun sight, one light aircraft flown with the keyboard or the on-screen stick, and everything a
+/// flight scene has around it (HUD, readout, four cameras, outcome panels, in-flight menu).
+/// Landing on the runway or on the strip, each a landing zone near a mission position,
+/// accomplishes a mission.
 /// </summary>
 public static class TestField
 {
@@ -16,6 +18,14 @@ public static class TestField
 
     public const float RunwayLength = 1000f;
     public const float RunwayWidth = 30f;
+
+    /// <summary>Centre of the grass strip east of the runway, parallel to it (metres).</summary>
+    public static readonly Vector3 StripCentre = new(900f, 0f, 300f);
+    public const float StripLength = 600f;
+    public const float StripWidth = 40f;
+
+    /// <summary>The mission positions: the runway's centre and the strip's centre.</summary>
+    public static readonly Vector3[] MissionPositions = [Vector3.Zero, StripCentre];
 
     /// <summary>Centre of the lake's surface (metres).</summary>
     public static readonly Vector3 LakeCentre = new(-350f, 0.3f, 250f);
@@ -29,14 +39,14 @@ public static class TestField
         AddSun(engine);
         AddGround(engine);
         AddRunway(engine);
+        AddStrip(engine);
         AddLake(engine);
         AddTrees(engine);
         var aircraft = AddAircraft(engine);
-        AddChaseCamera(engine, aircraft);
-        engine.CreateObject("Readout").AddComponent<FlightReadout>().Aircraft = aircraft.GetComponent<AeroplaneController>();
-        var canvas = engine.CreateObject("Canvas");
-        canvas.AddComponent<Canvas>();
-        FlightSceneKit.AddTo(engine, canvas, new[] { aircraft });
+        var positions = AddMissionPositions(engine);
+        var hud = FlightSetup.AddTo(engine, [aircraft], positions);
+        AddMissionGoals(engine);
+        hud.targetGunSight = AddDrone(engine);
     }
 
     // Clear air; a ditching switches the fog on, and these distances keep it a haze.
@@ -87,6 +97,101 @@ public static class TestField
         volume.IsTrigger = true;
         volume.Center = new Vector3(0f, 10f, 0f);
         volume.Size = new Vector3(RunwayWidth + 10f, 20f, RunwayLength + 40f);
+        runway.AddComponent<LandingController>();
+    }
+
+    // Mown grass with white corner marks, its landing zone a trigger volume like the runway's.
+    private static void AddStrip(Engine engine)
+    {
+        var strip = engine.CreateObject("GrassStrip");
+        strip.Transform.Position = StripCentre;
+        var turf = engine.CreateObject("Turf", strip);
+        turf.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
+        turf.AddComponent<MeshFilter>().SharedMesh = Primitives.Cube(new Vector3(StripWidth, 0.03f, StripLength));
+        turf.AddComponent<MeshRenderer>().Material = new Material(new Color(0.46f, 0.66f, 0.3f)) { Name = "Turf" };
+        var markMesh = Primitives.Cube(new Vector3(3f, 0.05f, 8f));
+        var paint = new Material(new Color(0.95f, 0.95f, 0.92f)) { Name = "Paint" };
+        for (int side = -1; side <= 1; side += 2)
+        for (int end = -1; end <= 1; end += 2)
+        {
+            var mark = engine.CreateObject("Marker", strip);
+            mark.Transform.LocalPosition = new Vector3(side * (StripWidth / 2f - 2f), 0.05f, end * (StripLength / 2f - 6f));
+            mark.AddComponent<MeshFilter>().SharedMesh = markMesh;
+            mark.AddComponent<MeshRenderer>().Material = paint;
+        }
+        var zone = engine.CreateObject("LandingZone", strip);
+        var volume = zone.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Center = new Vector3(0f, 10f, 0f);
+        volume.Size = new Vector3(StripWidth + 10f, 20f, StripLength + 40f);
+        zone.AddComponent<LandingController>();
+    }
+
+    /// <summary>Height and radius of the drone's circuit round the field (metres), and its speed (m/s).</summary>
+    public const float DroneHeight = 150f, DroneRadius = 700f, DroneSpeed = 35f;
+
+    // A target drone circling the field; the gun sight aims at its trailing marker.
+    private static SceneObject AddDrone(Engine engine)
+    {
+        var points = new Vector3[12];
+        for (int k = 0; k < points.Length; k++)
+        {
+            float a = k * MathF.Tau / points.Length;
+            points[k] = new Vector3(DroneRadius * MathF.Sin(a), DroneHeight, DroneRadius * MathF.Cos(a));
+        }
+        var circuit = engine.CreateObject("DroneCircuit").AddComponent<Spline>();
+        circuit.SetControlPoints(points, closed: true);
+
+        var drone = engine.CreateObject("Drone");
+        drone.AddComponent<MeshFilter>().SharedMesh = Primitives.Combine("Drone",
+            (Primitives.Cube(new Vector3(0.5f, 0.5f, 3f)), Matrix4x4.Identity, new Color(0.95f, 0.5f, 0.1f)),
+            (Primitives.Cube(new Vector3(4f, 0.1f, 0.8f)), Matrix4x4.Identity, new Color(0.95f, 0.5f, 0.1f)),
+            (Primitives.Cube(new Vector3(1.4f, 0.1f, 0.4f)), Matrix4x4.CreateTranslation(0f, 0f, -1.3f), new Color(0.2f, 0.2f, 0.2f)));
+        drone.AddComponent<MeshRenderer>().Material = new Material { Name = "Drone", UseVertexColors = true };
+        var walker = drone.AddComponent<SplineWalker>();
+        walker.Spline = circuit;
+        walker.Clamping = Clamping.Loop;
+        walker.MoveByWorldUnits = true;
+        walker.Speed = DroneSpeed;
+
+        var marker = engine.CreateObject("DroneTarget");
+        marker.AddComponent<GunTarget>().target = drone.Transform;
+        return marker;
+    }
+
+    private static Transform[] AddMissionPositions(Engine engine)
+    {
+        var positions = new Transform[MissionPositions.Length];
+        for (int i = 0; i < positions.Length; i++)
+        {
+            var o = engine.CreateObject("MissionPosition" + (i + 1));
+            o.Transform.Position = MissionPositions[i];
+            positions[i] = o.Transform;
+        }
+        return positions;
+    }
+
+    // Four goal slots with windsocks; this field is no mission landscape, so none is activated,
+    // and the terrain grid the controller would hand them to does not exist here.
+    private static void AddMissionGoals(Engine engine)
+    {
+        var sock = Primitives.Combine("Windsock",
+            (Primitives.Cylinder(0.15f, 8f, 6), Matrix4x4.CreateTranslation(0f, 4f, 0f), new Color(0.85f, 0.85f, 0.85f)),
+            (Primitives.Cone(0.6f, 3f, 8), Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, 7.6f, 1.5f),
+                new Color(1f, 0.45f, 0.1f)));
+        var material = new Material { Name = "Windsock", UseVertexColors = true };
+        ReadOnlySpan<Vector3> spots = [new(30f, 0f, 0f), StripCentre + new Vector3(35f, 0f, 0f), new(-600f, 0f, -600f), new(600f, 0f, -900f)];
+        var controller = engine.CreateObject("MissionController").AddComponent<MissionController>();
+        controller.MissionGoals = new SceneObject[spots.Length];
+        for (int i = 0; i < spots.Length; i++)
+        {
+            var goal = engine.CreateObject("MissionGoal" + i);
+            goal.Transform.Position = spots[i];
+            goal.AddComponent<MeshFilter>().SharedMesh = sock;
+            goal.AddComponent<MeshRenderer>().Material = material;
+            controller.MissionGoals[i] = goal;
+        }
+        controller.DummyMissionGoal = engine.CreateObject("DummyMissionGoal").Transform;
     }
 
     private static void AddLake(Engine engine)
@@ -140,10 +245,15 @@ public static class TestField
         body.Drag = 0.1f;
         body.AngularDrag = 0.2f;
 
-        AddBox(engine, aircraft, "Fuselage", new Vector3(0f, 0f, 0.4f), new Vector3(1.2f, 1.3f, 7.2f), new Color(0.92f, 0.92f, 0.9f));
+        // The fuselage's box sits on the root, which is tagged "Player": landing zones look for that tag.
+        var fuselage = aircraft.AddComponent<BoxCollider>();
+        fuselage.Center = new Vector3(0f, 0f, 0.4f);
+        fuselage.Size = new Vector3(1.2f, 1.3f, 7.2f);
+        AddPart(engine, aircraft, "Fuselage", fuselage.Center, fuselage.Size, new Color(0.92f, 0.92f, 0.9f));
         AddBox(engine, aircraft, "Wings", new Vector3(0f, 0.75f, 0.8f), new Vector3(11f, 0.18f, 1.6f), new Color(0.85f, 0.2f, 0.15f));
         AddBox(engine, aircraft, "Tailplane", new Vector3(0f, 0.3f, -2.8f), new Vector3(3.6f, 0.12f, 0.9f), new Color(0.85f, 0.2f, 0.15f));
         AddBox(engine, aircraft, "Fin", new Vector3(0f, 1.1f, -2.8f), new Vector3(0.12f, 1.5f, 1f), new Color(0.85f, 0.2f, 0.15f));
+        AddPilot(engine, aircraft);
 
         // Long legs and the main wheels well back, so the tail clears the ground when rotating.
         var wheels = new WheelCollider?[3];
@@ -167,13 +277,27 @@ public static class TestField
         return aircraft;
     }
 
-    private static void AddBox(Engine engine, SceneObject aircraft, string name, Vector3 position, Vector3 size, Color color)
+    private static void AddBox(Engine engine, SceneObject aircraft, string name, Vector3 position, Vector3 size, Color color) =>
+        AddPart(engine, aircraft, name, position, size, color).AddComponent<BoxCollider>().Size = size;
+
+    private static SceneObject AddPart(Engine engine, SceneObject aircraft, string name, Vector3 position, Vector3 size, Color color)
     {
         var part = engine.CreateObject(name, aircraft);
         part.Transform.LocalPosition = position;
-        part.AddComponent<BoxCollider>().Size = size;
         part.AddComponent<MeshFilter>().SharedMesh = Primitives.Cube(size);
         part.AddComponent<MeshRenderer>().Material = new Material(color) { Name = name };
+        return part;
+    }
+
+    // Head and shoulders just ahead of the wing, showing above the fuselage; the cockpit cameras sit at its eyes.
+    private static void AddPilot(Engine engine, SceneObject aircraft)
+    {
+        var pilot = engine.CreateObject("Pilot", aircraft);
+        pilot.Transform.LocalPosition = new Vector3(0f, 0.55f, 1.9f);
+        pilot.AddComponent<MeshFilter>().SharedMesh = Primitives.Combine("Pilot",
+            (Primitives.Cube(new Vector3(0.5f, 0.35f, 0.3f)), Matrix4x4.CreateTranslation(0f, 0.1f, 0f), new Color(0.2f, 0.3f, 0.55f)),
+            (Primitives.Sphere(0.14f, 10, 6), Matrix4x4.CreateTranslation(0f, 0.42f, 0f), new Color(0.9f, 0.72f, 0.58f)));
+        pilot.AddComponent<MeshRenderer>().Material = new Material { Name = "Pilot", UseVertexColors = true };
     }
 
     private static WheelCollider AddWheel(Engine engine, SceneObject aircraft, Vector3 mount)
@@ -186,68 +310,5 @@ public static class TestField
         wheel.SuspensionDistance = 0.4f;
         wheel.Suspension = new SuspensionSpring { Spring = 40f, Damper = 6f, TargetPosition = 0.5f };
         return wheel;
-    }
-
-    private static void AddChaseCamera(Engine engine, SceneObject aircraft)
-    {
-        var cameraObject = engine.CreateObject("Main Camera");
-        cameraObject.Tag = "MainCamera";
-        cameraObject.AddComponent<Camera>().FarClip = 8000f;
-        cameraObject.AddComponent<AudioListener>();
-        cameraObject.AddComponent<ChaseCamera>().Target = aircraft.Transform;
-    }
-
-    /// <summary>Follows behind and above the target along its heading, looking at it.</summary>
-    private sealed class ChaseCamera : Component
-    {
-        private const float Distance = 18f;
-        private const float Height = 5f;
-        private const float Stiffness = 4f;
-
-        public Transform? Target;
-
-        protected override void OnStart() => Place(1f);
-
-        protected override void OnAfterFrame() => Place(MathX.Clamp01(Stiffness * Time.DeltaTime));
-
-        private void Place(float blend)
-        {
-            if (Target.IsMissing()) return;
-            Vector3 heading = Target!.Forward;
-            heading.Y = 0f;
-            heading = MathX.SafeNormalize(heading);
-            if (heading == Vector3.Zero) heading = Vector3.UnitZ;
-            Vector3 wanted = Target.Position - heading * Distance + Vector3.UnitY * Height;
-            Transform.Position = MathX.Lerp(Transform.Position, wanted, blend);
-            Transform.LookAt(Target.Position + Vector3.UnitY * 1.5f);
-        }
-    }
-
-    /// <summary>Altitude, speed and throttle in the top left, and the keys; the text is rebuilt only when it changes.</summary>
-    private sealed class FlightReadout : Component
-    {
-        private const string Keys = "Arrows or WASD: roll and pitch   Q/E: rudder   R/F: throttle   M: mouse stick   buttons: gear, flaps";
-
-        public AeroplaneController? Aircraft;
-        private int _altitude = int.MinValue, _speed = -1, _throttle = -1;
-        private bool _crashed;
-        private string _text = "";
-
-        protected override void OnGui()
-        {
-            if (Aircraft.IsMissing()) return;
-            int altitude = (int)MathF.Round(Aircraft!.Altitude);
-            int speed = (int)MathF.Round(Aircraft.ForwardSpeed);
-            int throttle = (int)MathF.Round(Aircraft.Throttle * 100f);
-            bool crashed = Aircraft.Immobilized;
-            if (altitude != _altitude || speed != _speed || throttle != _throttle || crashed != _crashed)
-            {
-                (_altitude, _speed, _throttle, _crashed) = (altitude, speed, throttle, crashed);
-                _text = string.Create(CultureInfo.InvariantCulture,
-                    $"Altitude {altitude} m   Speed {speed} m/s   Throttle {throttle} %{(crashed ? "   Crashed" : "")}");
-            }
-            Engine.Gui.Label(new Rect(16, 12, 720, 32), _text);
-            Engine.Gui.Label(new Rect(16, 44, 720, 32), Keys);
-        }
     }
 }

@@ -29,9 +29,28 @@ internal sealed class NumberText
             _whole = true;
             _value = value;
             _suffix = suffix;
-            _text = value.ToString(CultureInfo.InvariantCulture) + suffix;
+            _text = Cached(value, suffix);
         }
         target.Value = _text;
+    }
+
+    // A flight shows the same few hundred numbers again and again: keep their strings.
+    private const int CacheLimit = 4096;
+    private readonly Dictionary<int, string> _cache = new();
+    private string _cachedSuffix = "";
+
+    private string Cached(int value, string suffix)
+    {
+        if (!string.Equals(suffix, _cachedSuffix, StringComparison.Ordinal))
+        {
+            _cache.Clear();
+            _cachedSuffix = suffix;
+        }
+        if (_cache.TryGetValue(value, out var text)) return text;
+        if (_cache.Count >= CacheLimit) _cache.Clear();
+        text = value.ToString(CultureInfo.InvariantCulture) + suffix;
+        _cache[value] = text;
+        return text;
     }
 
     /// <summary>A number in the HUD's general form.</summary>
@@ -43,7 +62,7 @@ internal sealed class NumberText
             _whole = false;
             _value = value;
             _suffix = "";
-            _text = HudNumber.Format(value);
+            _text = value == MathF.Floor(value) && MathF.Abs(value) < 1e6f ? Cached((int)value, "") : HudNumber.Format(value);
         }
         target.Value = _text;
     }

@@ -40,6 +40,12 @@ public sealed class MissionMenu : Component
             HighestMission = i;
             Open(i);
             int seconds = Preferences.GetInt(key);
+            // The key marks the mission done; a negative time is no time, so it earns no stars.
+            if (seconds < 0)
+            {
+                Log.Warning($"MissionMenu: stored best time {seconds.ToString(CultureInfo.InvariantCulture)} of mission {(i + 1).ToString(CultureInfo.InvariantCulture)} is negative; showing none.");
+                continue;
+            }
             if (i < MissionTimes.Length) MissionTimes[i].Value = TimeSpan.FromSeconds(seconds).ToString("c", CultureInfo.InvariantCulture);
             if (i < StarSprites.Length)
             {

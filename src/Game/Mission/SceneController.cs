@@ -41,6 +41,7 @@ public sealed class SceneController : Component
     private float _touchdownSinkRate;
     private bool _nearGround;
     private PhysicsBody? _body;
+    private bool _noMission;
 
     // The end panels are rewritten every frame they show: their texts and the best-time key are
     // built again only when what they say changes.
@@ -56,17 +57,27 @@ public sealed class SceneController : Component
         if (Preferences.HasKey(PrefKeys.Crashes)) Crashes = Preferences.GetInt(PrefKeys.Crashes);
         if (Preferences.HasKey(PrefKeys.TotalPilotTime)) TotalPilotTime = Preferences.GetInt(PrefKeys.TotalPilotTime);
         if (Preferences.HasKey(PrefKeys.MoneyEarned)) MoneyEarned = Preferences.GetInt(PrefKeys.MoneyEarned);
-        if (Preferences.HasKey(PrefKeys.Mission))
-        {
-            CurrentLevel = Preferences.GetInt(PrefKeys.Mission);
-            if (Preferences.HasKey(PrefKeys.TimeLevel(CurrentLevel))) BestTime = Preferences.GetInt(PrefKeys.TimeLevel(CurrentLevel));
-        }
+        if (Preferences.HasKey(PrefKeys.Mission)) ReadMission(Preferences.GetInt(PrefKeys.Mission));
         HudControllerObject?.SceneObject.SetActive(false);
         if (Aircraft != null) StartingAltitute = Aircraft.Altitude;
         var loader = Engine.FindWithTag("AdController")?.GetComponent<AdControllerScene>();
         if (loader != null) AdController = loader;
         if (AdController != null && AdController.InitiatedInterstitial) AdController.LoadIntestitial();
         _body = GetComponent<PhysicsBody>();
+    }
+
+    // A number from a hand-edited file or another build is no mission: it would pay 50 × the
+    // number and record a best time under a key no menu shows, so the flight counts as free flight.
+    private void ReadMission(int mission)
+    {
+        if (!MissionTable.TryGet(mission, out _))
+        {
+            Log.Warning($"SceneController: stored Mission {mission.ToString(CultureInfo.InvariantCulture)} is not a mission (1–{MissionTable.Count}); flying without one.");
+            _noMission = true;
+            return;
+        }
+        CurrentLevel = mission;
+        if (Preferences.HasKey(PrefKeys.TimeLevel(CurrentLevel))) BestTime = Preferences.GetInt(PrefKeys.TimeLevel(CurrentLevel));
     }
 
     protected override void OnFrame()
@@ -169,7 +180,7 @@ public sealed class SceneController : Component
 
     private void MissionAccomplished()
     {
-        if (Preferences.HasKey(PrefKeys.EndlessFlight)) return;
+        if (Preferences.HasKey(PrefKeys.EndlessFlight) || _noMission) return;
         Transform? goal = null;
         for (int i = 0; i < MissionPositions.Length; i++)
         {

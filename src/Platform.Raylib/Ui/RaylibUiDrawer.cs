@@ -6,7 +6,9 @@ namespace Skyhop.Platform.Raylib;
 
 /// <summary>
 /// Draws canvases and the GUI pass's commands over the 3D view. Canvas commands come in screen
-/// pixels with y up and are flipped here; GUI commands are already top-left pixels.
+/// pixels with y up and are flipped here; GUI commands are already top-left pixels. Elements that
+/// lie wholly outside the screen or the current mask are not sent to raylib at all: they would
+/// draw nothing, but their vertices would still fill the batch that each mask change flushes.
 /// </summary>
 public sealed class RaylibUiDrawer : IDisposable
 {
@@ -16,6 +18,10 @@ public sealed class RaylibUiDrawer : IDisposable
     private readonly Rect[] _clips = new Rect[16];
     private UiFonts? _fonts;
     private int _clipDepth;
+    private Rect _visible;
+    private Raylib_cs.Texture2D _defaultShapes;
+    private RlRect _defaultShapesSource;
+    private uint _shapesTexture;
 
     /// <summary>A drawer with its own texture uploads.</summary>
     public RaylibUiDrawer() : this(new GpuTextures()) => _ownsTextures = true;
@@ -29,6 +35,8 @@ public sealed class RaylibUiDrawer : IDisposable
         var commands = engine.Canvases.Commands;
         int height = engine.Screen.Height;
         _clipDepth = 0;
+        _visible = new Rect(0, 0, engine.Screen.Width, height);
+        RememberDefaultShapes();
         for (int i = 0; i < commands.Count; i++)
         {
             var c = commands[i];
@@ -37,17 +45,21 @@ public sealed class RaylibUiDrawer : IDisposable
                 case CanvasCommandKind.Image: DrawImage(c, height); break;
                 case CanvasCommandKind.Text: DrawText(c, height); break;
                 case CanvasCommandKind.PushClip: PushClip(c.Clip, height); break;
-                case CanvasCommandKind.PopClip: PopClip(height); break;
+                case CanvasCommandKind.PopClip: PopClip(engine.Screen.Width, height); break;
             }
         }
         if (_clipDepth > 0) RL.EndScissorMode();
         _clipDepth = 0;
+        RestoreDefaultShapes();
+        _text.EndFrame();
     }
 
     public void DrawGui(Engine engine)
     {
         _fonts ??= new UiFonts(engine.Log);
         var commands = engine.Gui.Commands;
+        var screen = new Rect(0, 0, engine.Screen.Width, engine.Screen.Height);
+        RememberDefaultShapes();
         for (int i = 0; i < commands.Count; i++)
         {
             var c = commands[i];
@@ -67,12 +79,16 @@ public sealed class RaylibUiDrawer : IDisposable
             float pad = c.Padding;
             var box = new Rect(pad, pad, r.Width - 2 * pad, r.Height - 2 * pad);
             var font = _fonts.Get(c.Font, c.FontSize);
-            _text.Draw(font, c.Text, c.FontSize, box, c.Alignment, new Vector2(r.X, r.Y), 0, ToRaylib(c.TextColor));
+            ShareShapesTexture(font);
+            _text.Draw(font, c.Text, c.FontSize, box, c.Alignment, new Vector2(r.X, r.Y), 0, ToRaylib(c.TextColor), screen);
         }
+        RestoreDefaultShapes();
     }
 
     private void DrawImage(in CanvasDrawCommand c, int screenHeight)
     {
+        var local = new Rect(-c.Pivot.X * c.Size.X, -c.Pivot.Y * c.Size.Y, c.Size.X, c.Size.Y);
+        if (!ScreenCulling.Overlaps(_visible, c.PivotPoint, c.RotationDegrees, local)) return;
         var (dest, origin, rotation) = Placement(c, screenHeight);
         var color = ToRaylib(c.Color);
         if (c.Sprite == null) RL.DrawRectanglePro(dest, origin, rotation, color);
@@ -94,7 +110,37 @@ public sealed class RaylibUiDrawer : IDisposable
         var box = new Rect(-c.Pivot.X * c.Size.X, -(1 - c.Pivot.Y) * c.Size.Y, c.Size.X, c.Size.Y);
         var pivot = new Vector2(c.PivotPoint.X, screenHeight - c.PivotPoint.Y);
         var font = _fonts!.Get(text.Font, c.FontSize);
-        _text.Draw(font, text.Value, c.FontSize, box, text.Alignment, pivot, -c.RotationDegrees, ToRaylib(c.Color));
+        ShareShapesTexture(font);
+        var visible = new Rect(_visible.X, screenHeight - _visible.YMax, _visible.Width, _visible.Height);
+        _text.Draw(font, text.Value, c.FontSize, box, text.Alignment, pivot, -c.RotationDegrees, ToRaylib(c.Color), visible, text);
+    }
+
+    private void RememberDefaultShapes()
+    {
+        if (_shapesTexture != 0) return;
+        _defaultShapes = RL.GetShapesTexture();
+        _defaultShapesSource = RL.GetShapesTextureRectangle();
+        _shapesTexture = _defaultShapes.Id;
+    }
+
+    // Flat rectangles take their white from the atlas of the font drawn last (raylib puts a white
+    // 3 × 3 block in the bottom-right corner of every atlas it builds), so rectangles and text
+    // between them share one texture and one draw call instead of a call per switch.
+    private void ShareShapesTexture(Raylib_cs.Font font)
+    {
+        var atlas = font.Texture;
+        if (atlas.Id == _shapesTexture) return;
+        _shapesTexture = atlas.Id;
+        if (atlas.Id == _defaultShapes.Id) RL.SetShapesTexture(_defaultShapes, _defaultShapesSource);
+        else RL.SetShapesTexture(atlas, new RlRect(atlas.Width - 2, atlas.Height - 2, 1, 1));
+    }
+
+    // Fonts can be unloaded after a pass; raylib's own shapes never point at them.
+    private void RestoreDefaultShapes()
+    {
+        if (_shapesTexture == _defaultShapes.Id) return;
+        RL.SetShapesTexture(_defaultShapes, _defaultShapesSource);
+        _shapesTexture = _defaultShapes.Id;
     }
 
     // raylib turns clockwise on a y-down screen about dest's corner moved by origin.
@@ -109,22 +155,29 @@ public sealed class RaylibUiDrawer : IDisposable
     {
         if (_clipDepth < _clips.Length) _clips[_clipDepth] = clip;
         _clipDepth++;
-        Scissor(clip, screenHeight);
+        _visible = Scissor(clip, screenHeight);
     }
 
-    private void PopClip(int screenHeight)
+    private void PopClip(int screenWidth, int screenHeight)
     {
         if (_clipDepth == 0) return;
         _clipDepth--;
-        if (_clipDepth == 0) RL.EndScissorMode();
-        else Scissor(_clips[Math.Min(_clipDepth, _clips.Length) - 1], screenHeight);
+        if (_clipDepth == 0)
+        {
+            _visible = new Rect(0, 0, screenWidth, screenHeight);
+            RL.EndScissorMode();
+            return;
+        }
+        _visible = Scissor(_clips[Math.Min(_clipDepth, _clips.Length) - 1], screenHeight);
     }
 
-    private static void Scissor(Rect clip, int screenHeight)
+    // Returns the whole pixels the scissor lets through, y up, widened by a pixel for culling.
+    private static Rect Scissor(Rect clip, int screenHeight)
     {
         int x = (int)MathF.Floor(clip.X), top = (int)MathF.Floor(screenHeight - clip.YMax);
         int w = (int)MathF.Ceiling(clip.Width), h = (int)MathF.Ceiling(clip.Height);
         RL.BeginScissorMode(x, top, w, h);
+        return new Rect(x - 1, screenHeight - top - h - 1, w + 2, h + 2);
     }
 
     internal static RlColor ToRaylib(Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));

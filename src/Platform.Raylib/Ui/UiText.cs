@@ -1,115 +1,87 @@
-using System.Text;
-using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace Skyhop.Platform.Raylib;
 
 /// <summary>
 /// Lays text out in a rectangle (line breaks, word wrap at the rectangle's width, the nine
-/// alignments) and draws it, turned about a point. Works on a reused UTF-8 buffer, so drawing a
-/// string allocates nothing.
+/// alignments) and draws it, turned about a point. A canvas text keeps its layout between frames
+/// (most HUD and menu texts change rarely); every buffer is reused, so drawing allocates nothing
+/// once each text has been seen.
 /// </summary>
 internal sealed class UiText
 {
     private const float LineSpacing = 1.15f;
-    private byte[] _utf8 = new byte[256];
-    private byte[] _line = new byte[256];
-    private readonly List<(int Start, int Length, float Width)> _lines = new();
+    private const int ForgetAfterFrames = 600;
+    private readonly TextLines _scratch = new();
+    private readonly Dictionary<Text, TextLines> _kept = new();
+    private readonly List<Text> _stale = new();
+    private long _frame;
+
+    /// <summary>Ends a frame of drawing: now and then drops the layouts of texts no longer drawn.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % ForgetAfterFrames != 0) return;
+        foreach (var pair in _kept)
+            if (_frame - pair.Value.LastUsed > ForgetAfterFrames || pair.Key.IsDestroyed) _stale.Add(pair.Key);
+        for (int i = 0; i < _stale.Count; i++) _kept.Remove(_stale[i]);
+        _stale.Clear();
+    }
 
     /// <summary>
     /// Draws <paramref name="text"/> inside a rectangle given in a y-down frame whose origin is
     /// the turning point <paramref name="pivot"/> on the screen (pixels from the top left);
-    /// <paramref name="rotation"/> is clockwise degrees on the screen.
+    /// <paramref name="rotation"/> is clockwise degrees on the screen. Nothing is drawn when the
+    /// laid-out text lies wholly outside <paramref name="visible"/> (screen pixels from the top left).
+    /// <paramref name="owner"/>, when given, keeps the layout for the next frame.
     /// </summary>
     public unsafe void Draw(Raylib_cs.Font font, string text, float size, Rect box, TextAnchor alignment,
-        Vector2 pivot, float rotation, Raylib_cs.Color color)
+        Vector2 pivot, float rotation, Raylib_cs.Color color, Rect visible, Text? owner = null)
     {
         if (text.Length == 0 || size <= 0) return;
-        int n = Encode(text);
-        // TTF advances already space the glyphs.
-        const float spacing = 0f;
-        Layout(font, n, size, spacing, box.Width);
+        var lines = LinesFor(owner);
+        lines.Update(font, text, size, box.Width);
         float lineHeight = size * LineSpacing;
-        float total = _lines.Count * lineHeight - (lineHeight - size);
+        float total = lines.Count * lineHeight - (lineHeight - size);
         int column = (int)alignment % 3, row = (int)alignment / 3;
         float y = box.Y + row switch { 0 => 0, 1 => (box.Height - total) * 0.5f, _ => box.Height - total };
-        for (int i = 0; i < _lines.Count; i++)
+        if (!ScreenCulling.Overlaps(visible, pivot, rotation, Bounds(lines, box, column, y, lineHeight * lines.Count, size))) return;
+        for (int i = 0; i < lines.Count; i++)
         {
-            var (start, length, width) = _lines[i];
-            float x = box.X + column switch { 0 => 0, 1 => (box.Width - width) * 0.5f, _ => box.Width - width };
-            CopyLine(start, length);
-            fixed (byte* p = _line)
-                RL.DrawTextPro(font, (sbyte*)p, pivot, new Vector2(-x, -y), rotation, size, spacing, color);
+            float x = LineX(box, column, lines.Width(i));
+            fixed (byte* p = lines.Line(i))
+                RL.DrawTextPro(font, (sbyte*)p, pivot, new Vector2(-x, -y), rotation, size, TextLines.Spacing, color);
             y += lineHeight;
         }
     }
 
-    private int Encode(string text)
+    private TextLines LinesFor(Text? owner)
     {
-        int max = Encoding.UTF8.GetMaxByteCount(text.Length);
-        if (_utf8.Length < max + 1) _utf8 = new byte[max + 1];
-        int n = Encoding.UTF8.GetBytes(text, _utf8);
-        _utf8[n] = 0;
-        return n;
-    }
-
-    // Splits at line breaks, then wraps each paragraph at spaces where it is wider than the box.
-    private void Layout(Raylib_cs.Font font, int n, float size, float spacing, float maxWidth)
-    {
-        _lines.Clear();
-        int paragraph = 0;
-        for (int i = 0; i <= n; i++)
+        if (owner == null) return _scratch;
+        if (!_kept.TryGetValue(owner, out var lines))
         {
-            if (i < n && _utf8[i] != (byte)'\n') continue;
-            Wrap(font, paragraph, i - paragraph, size, spacing, maxWidth);
-            paragraph = i + 1;
+            lines = new TextLines();
+            _kept.Add(owner, lines);
         }
+        lines.LastUsed = _frame;
+        return lines;
     }
 
-    private void Wrap(Raylib_cs.Font font, int start, int length, float size, float spacing, float maxWidth)
+    private static float LineX(Rect box, int column, float width) =>
+        box.X + column switch { 0 => 0, 1 => (box.Width - width) * 0.5f, _ => box.Width - width };
+
+    // The laid-out lines' extent in the box's frame, a line height per line, with a margin for
+    // glyphs that reach past their advance.
+    private static Rect Bounds(TextLines lines, Rect box, int column, float top, float height, float size)
     {
-        int lineStart = start, end = start + length;
-        while (true)
+        float left = float.MaxValue, right = float.MinValue;
+        for (int i = 0; i < lines.Count; i++)
         {
-            float full = Measure(font, lineStart, end - lineStart, size, spacing);
-            if (full <= maxWidth || maxWidth <= 0)
-            {
-                _lines.Add((lineStart, end - lineStart, full));
-                return;
-            }
-            // The longest run of whole words that fits; a single long word stays whole.
-            int lastBreak = -1;
-            float lastWidth = 0;
-            for (int i = lineStart + 1; i < end; i++)
-            {
-                if (_utf8[i] != (byte)' ') continue;
-                float w = Measure(font, lineStart, i - lineStart, size, spacing);
-                if (w > maxWidth) break;
-                lastBreak = i;
-                lastWidth = w;
-            }
-            if (lastBreak < 0)
-            {
-                int space = Array.IndexOf(_utf8, (byte)' ', lineStart + 1, end - lineStart - 1);
-                if (space < 0) { _lines.Add((lineStart, end - lineStart, full)); return; }
-                lastBreak = space;
-                lastWidth = Measure(font, lineStart, space - lineStart, size, spacing);
-            }
-            _lines.Add((lineStart, lastBreak - lineStart, lastWidth));
-            lineStart = lastBreak + 1;
+            float x = LineX(box, column, lines.Width(i));
+            left = MathF.Min(left, x);
+            right = MathF.Max(right, x + lines.Width(i));
         }
-    }
-
-    private unsafe float Measure(Raylib_cs.Font font, int start, int length, float size, float spacing)
-    {
-        CopyLine(start, length);
-        fixed (byte* p = _line) return RL.MeasureTextEx(font, (sbyte*)p, size, spacing).X;
-    }
-
-    private void CopyLine(int start, int length)
-    {
-        if (_line.Length < length + 1) _line = new byte[length + 1];
-        Buffer.BlockCopy(_utf8, start, _line, 0, length);
-        _line[length] = 0;
+        float margin = 0.25f * size;
+        return new Rect(left - margin, top - margin, right - left + 2 * margin, height + 2 * margin);
     }
 }

@@ -21,6 +21,7 @@ public sealed partial class Engine
         component.Attach(owner);
         component.TypeInfo = ComponentTypeInfo.For(component.GetType());
         owner.ComponentList.Add(component);
+        owner.ComponentsVersion++;
         if (!Building && owner.ActiveInHierarchy) BringUp(component);
         return component;
     }
@@ -180,6 +181,7 @@ public sealed partial class Engine
         if (c.IsCreated) Invoke(c, static x => x.OnDestroy());
         c.IsDestroyed = true;
         c.SceneObject.ComponentList.Remove(c);
+        c.SceneObject.ComponentsVersion++;
     }
 
     private void FlushDestroys()

@@ -14,7 +14,7 @@ public sealed partial class Engine
     public Engine(EngineOptions? options = null)
     {
         Options = options ?? new EngineOptions();
-        Log = new Log();
+        Log = Options.Log ?? new Log();
         Time = new Time();
         Random = new SharedRandom(Options.RandomSeed);
         Screen = new Screen(Options.ScreenWidth, Options.ScreenHeight);

@@ -14,4 +14,10 @@ public sealed class EngineOptions
     public int ScreenHeight { get; init; } = 720;
 
     public int RandomSeed { get; init; }
+
+    /// <summary>
+    /// The log to write to; null makes a fresh one. Pass one with its sinks attached when the lines
+    /// of start-up itself (a damaged preference file) must reach them.
+    /// </summary>
+    public Log? Log { get; init; }
 }

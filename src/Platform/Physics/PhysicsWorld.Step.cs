@@ -84,6 +84,13 @@ public sealed partial class PhysicsWorld
         Teleport(body);
     }
 
+    // A body turned by code (the flight model turns its aircraft every step) re-derives each child
+    // collider's placement with rounding errors of about a millimetre for parts tens of metres out,
+    // far from the origin. Below these limits a collider has not moved; a real move still adds up
+    // against the placement last built until it passes them.
+    private const float MovedDistanceSquared = 1e-6f;
+    private const float TurnedDot = 0.999999f;
+
     private static bool CollidersMovedOnBody(PhysicsBody body)
     {
         var bt = body.Transform;
@@ -94,9 +101,9 @@ public sealed partial class PhysicsWorld
             if (t.Version == c.State.PlacedVersion) continue;
             c.State.PlacedVersion = t.Version;
             var relativePosition = Vector3.Transform(t.Position - bt.Position, inverse);
-            if (Vector3.DistanceSquared(relativePosition, c.State.RelativePosition) > 1e-10f) return true;
+            if (Vector3.DistanceSquared(relativePosition, c.State.RelativePosition) > MovedDistanceSquared) return true;
             var relativeRotation = inverse * t.Rotation;
-            if (MathF.Abs(Quaternion.Dot(relativeRotation, c.State.RelativeRotation)) < 0.9999999f) return true;
+            if (MathF.Abs(Quaternion.Dot(relativeRotation, c.State.RelativeRotation)) < TurnedDot) return true;
             if (t.LossyScale != c.State.Scale) return true;
         }
         return false;

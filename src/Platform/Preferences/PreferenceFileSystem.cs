@@ -3,7 +3,7 @@ namespace Skyhop.Platform;
 /// <summary>The few file operations the store needs, so tests can make any of them fail.</summary>
 internal interface IPreferenceFileSystem
 {
-    /// <summary>The whole file, or null when there is none.</summary>
+    /// <summary>The whole file, or null when there is none; a file above <see cref="PreferenceFileSystem.MaxFileBytes"/> throws <see cref="IOException"/>.</summary>
     byte[]? ReadAll(string path);
 
     /// <summary>Creates or truncates the file (and its folder), writes it and flushes it to the disk.</summary>
@@ -22,7 +22,22 @@ internal sealed class PreferenceFileSystem : IPreferenceFileSystem
 {
     public static readonly PreferenceFileSystem Instance = new();
 
-    public byte[]? ReadAll(string path) => File.Exists(path) ? File.ReadAllBytes(path) : null;
+    /// <summary>
+    /// A real store holds a few kilobytes. Anything far larger is not one of ours, and reading it
+    /// whole could take all the memory, so it is refused before a byte is read.
+    /// </summary>
+    public const long MaxFileBytes = 1 << 20;
+
+    public byte[]? ReadAll(string path)
+    {
+        if (!File.Exists(path)) return null;
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        if (stream.Length > MaxFileBytes)
+            throw new IOException($"it is {stream.Length / (1 << 20)} MB, far larger than a preference file can be");
+        var content = new byte[stream.Length];
+        stream.ReadExactly(content);
+        return content;
+    }
 
     public void WriteDurably(string path, byte[] content)
     {

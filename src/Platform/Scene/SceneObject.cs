@@ -10,6 +10,9 @@ public sealed class SceneObject
     private bool _activeSelf = true;
     internal readonly List<Component> ComponentList = new();
 
+    /// <summary>Grows whenever a component is added or removed, so cached lookups know when to look again.</summary>
+    internal int ComponentsVersion;
+
     internal SceneObject(Engine engine, string name)
     {
         Engine = engine;

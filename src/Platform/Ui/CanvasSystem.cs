@@ -59,37 +59,45 @@ public sealed class CanvasSystem : IEngineSystem
             var canvas = _canvases[i];
             if (!canvas.IsActiveAndEnabled) continue;
             canvas.FitToScreen(w, h);
-            Walk(canvas.Transform, canvas, screen);
+            Walk(canvas, screen);
         }
     }
 
     /// <summary>The topmost element under a screen point (pixels, y up) that takes the pointer, or null.</summary>
     public IPointerHandler? HitTest(Vector2 screen) => FindTarget(screen).Handler;
 
-    private void Walk(Transform t, Canvas canvas, Rect clip)
+    private void Walk(Canvas canvas, Rect screen)
+    {
+        var t = canvas.Transform;
+        // Sizes and scales go down the tree, so no element computes them again up its chain.
+        Walk(t, canvas, screen, null, default, canvas.SizeInCanvasUnits(), t.LossyScale, root: true);
+    }
+
+    private void Walk(Transform t, Canvas canvas, Rect clip, RectElement? parent, Vector2 parentSize, Vector2 rootSize,
+        Vector3 scale, bool root = false)
     {
         var obj = t.SceneObject;
         if (!obj.ActiveInHierarchy) return;
+        if (!root) scale *= t.LocalScale;
         var element = obj.GetComponent<RectElement>();
         bool masked = false;
+        Vector2 size = default;
         if (element != null)
         {
-            if (t != canvas.Transform) element.Layout();
-            var mask = obj.GetComponent<Mask>();
-            var image = obj.GetComponent<Image>();
-            var button = obj.GetComponent<Button>();
+            ref readonly var parts = ref element.Parts;
+            size = root ? rootSize : element.LayoutIn(parent, parentSize);
+            var mask = parts.Mask;
+            var image = parts.Image;
+            var button = parts.Button;
             if (image != null && image.IsEnabled && (mask == null || !mask.IsEnabled || mask.ShowMaskGraphic))
             {
                 var tint = button != null && button.IsEnabled ? button.CurrentTint : Color.White;
-                AddElement(CanvasCommandKind.Image, element, Multiply(image.Color, tint), image.Sprite, null, 0);
+                AddElement(CanvasCommandKind.Image, element, size, scale, Multiply(image.Color, tint), image.Sprite, null, 0);
             }
-            var text = obj.GetComponent<Text>();
+            var text = parts.Text;
             if (text != null && text.IsEnabled)
-            {
-                float fontScale = MathF.Abs(t.LossyScale.Y);
-                AddElement(CanvasCommandKind.Text, element, text.Color, null, text, text.FontSize * fontScale);
-            }
-            var handler = obj.GetComponent<IPointerHandler>();
+                AddElement(CanvasCommandKind.Text, element, size, scale, text.Color, null, text, text.FontSize * MathF.Abs(scale.Y));
+            var handler = parts.Handler;
             if (handler != null && ((Component)handler).IsEnabled)
                 _targets.Add(new PointerTarget(handler, element, clip, canvas));
             if (mask != null && mask.IsEnabled)
@@ -99,24 +107,21 @@ public sealed class CanvasSystem : IEngineSystem
                 masked = true;
             }
         }
-        for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i), canvas, clip);
+        for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i), canvas, clip, element, size, rootSize, scale);
         if (masked) _commands.Add(new CanvasDrawCommand { Kind = CanvasCommandKind.PopClip });
     }
 
-    private void AddElement(CanvasCommandKind kind, RectElement element, Color color, Sprite? sprite, Text? text, float fontSize)
+    private void AddElement(CanvasCommandKind kind, RectElement element, Vector2 size, Vector3 scale, Color color,
+        Sprite? sprite, Text? text, float fontSize)
     {
-        var t = element.Transform;
-        var scale = t.LossyScale;
-        var size = element.ComputedSize();
-        var q = t.Rotation;
-        var pivot = t.Position;
+        element.ScreenPlacement(out var pivot, out float degrees);
         _commands.Add(new CanvasDrawCommand
         {
             Kind = kind,
-            PivotPoint = new Vector2(pivot.X, pivot.Y),
+            PivotPoint = pivot,
             Size = new Vector2(size.X * MathF.Abs(scale.X), size.Y * MathF.Abs(scale.Y)),
             Pivot = element.Pivot,
-            RotationDegrees = 2f * MathF.Atan2(q.Z, q.W) * (180f / MathF.PI),
+            RotationDegrees = degrees,
             Color = color,
             Sprite = sprite,
             Text = text,

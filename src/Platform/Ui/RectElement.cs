@@ -19,6 +19,11 @@ public sealed class RectElement : Component
     private Vector2 _anchoredPosition;
     private Vector2 _laidOutLocal;
     private Transform? _laidOutParent;
+    private ElementParts _parts;
+    private int _partsVersion = -1;
+    private int _placedVersion = -1;
+    private Vector2 _placedPivot;
+    private float _placedDegrees;
 
     public Vector2 AnchorMin { get => _anchorMin; set { Sync(); _anchorMin = value; } }
     public Vector2 AnchorMax { get => _anchorMax; set { Sync(); _anchorMax = value; } }
@@ -70,7 +75,7 @@ public sealed class RectElement : Component
     public Vector2 ComputedSize()
     {
         // A canvas always covers the screen, also before its first layout.
-        var canvas = GetComponent<Canvas>();
+        var canvas = Parts.Canvas;
         if (canvas != null) return canvas.SizeInCanvasUnits();
         var parent = ParentElement();
         if (parent == null) return Size;
@@ -102,22 +107,76 @@ public sealed class RectElement : Component
         return parent?.SceneObject.GetComponent<RectElement>();
     }
 
-    /// <summary>Places the element against its parent's current size (called by the canvas, parents first).</summary>
-    internal void Layout()
+    // A copy starts with the source's caches, which name the source's components and placement.
+    protected internal override void OnCopied(Component source)
     {
-        Sync();
-        ApplyPosition(AnchorReference());
+        _partsVersion = -1;
+        _placedVersion = -1;
+    }
+
+    internal ref readonly ElementParts Parts
+    {
+        get
+        {
+            var obj = SceneObject;
+            if (_partsVersion != obj.ComponentsVersion)
+            {
+                _parts = ElementParts.Of(obj);
+                _partsVersion = obj.ComponentsVersion;
+            }
+            return ref _parts;
+        }
+    }
+
+    /// <summary>
+    /// The pivot on the screen (pixels, y up) and the turn about it (degrees counter-clockwise),
+    /// worked out again only when the transform's world placement changed.
+    /// </summary>
+    internal void ScreenPlacement(out Vector2 pivot, out float degrees)
+    {
+        var t = Transform;
+        if (t.Version != _placedVersion)
+        {
+            var p = t.Position;
+            var q = t.Rotation;
+            _placedPivot = new Vector2(p.X, p.Y);
+            _placedDegrees = 2f * MathF.Atan2(q.Z, q.W) * (180f / MathF.PI);
+            _placedVersion = t.Version;
+        }
+        pivot = _placedPivot;
+        degrees = _placedDegrees;
+    }
+
+    /// <summary>
+    /// Places the element in its parent element of an already computed size (the canvas lays out
+    /// parents first, so sizes are not computed again up the chain); returns its computed size.
+    /// </summary>
+    internal Vector2 LayoutIn(RectElement? parent, Vector2 parentSize)
+    {
+        var anchor = parent == null ? Vector2.Zero : AnchorReference(parent.Pivot, parentSize);
+        Sync(anchor);
+        ApplyPosition(anchor);
+        var canvas = Parts.Canvas;
+        if (canvas != null) return canvas.SizeInCanvasUnits();
+        return parent == null ? Size : (_anchorMax - _anchorMin) * parentSize + Size;
+    }
+
+    private void Sync()
+    {
+        var local = Transform.LocalPosition;
+        if (local.X != _laidOutLocal.X || local.Y != _laidOutLocal.Y || Transform.Parent != _laidOutParent)
+            Sync(AnchorReference());
     }
 
     // A local position that differs from the one laid out last was set by code (or the element
     // was moved to another parent): keep it where it is, measured from the current anchors.
-    private void Sync()
+    private void Sync(Vector2 anchor)
     {
         var local = Transform.LocalPosition;
         if (local.X != _laidOutLocal.X || local.Y != _laidOutLocal.Y || Transform.Parent != _laidOutParent)
         {
             _laidOutParent = Transform.Parent;
-            _anchoredPosition = new Vector2(local.X, local.Y) - AnchorReference();
+            _anchoredPosition = new Vector2(local.X, local.Y) - anchor;
             _laidOutLocal = new Vector2(local.X, local.Y);
         }
     }
@@ -135,10 +194,14 @@ public sealed class RectElement : Component
     private Vector2 AnchorReference()
     {
         var parent = ParentElement();
-        if (parent == null) return Vector2.Zero;
-        var pr = parent.Rect;
+        return parent == null ? Vector2.Zero : AnchorReference(parent.Pivot, parent.ComputedSize());
+    }
+
+    private Vector2 AnchorReference(Vector2 parentPivot, Vector2 parentSize)
+    {
+        float x = -parentPivot.X * parentSize.X, y = -parentPivot.Y * parentSize.Y;
         var fraction = _anchorMin + (_anchorMax - _anchorMin) * Pivot;
-        return new Vector2(pr.X + fraction.X * pr.Width, pr.Y + fraction.Y * pr.Height);
+        return new Vector2(x + fraction.X * parentSize.X, y + fraction.Y * parentSize.Y);
     }
 
     private static Vector2 Corner(float x, float y, Matrix4x4 m)

@@ -120,6 +120,50 @@ public class CanvasButtonTests
     }
 
     [Fact]
+    public void Components_added_or_removed_after_the_first_layout_change_what_is_drawn_and_clicked()
+    {
+        SceneObject label = null!;
+        var f = new Fixture().Build(f =>
+        {
+            label = f.Host.Engine.CreateObject("Label", f.Root);
+            label.AddComponent<RectElement>();
+        });
+        f.Host.RunFrames(1);
+        Assert.Empty(f.Host.Engine.Canvases.Commands);
+        label.AddComponent<Text>().Value = "Hi";
+        var button = label.AddComponent<Button>();
+        button.OnClick.Add(() => f.Clicks.Add("Label"));
+        f.Host.RunFrames(1);
+        Assert.Equal(CanvasCommandKind.Text, Assert.Single(f.Host.Engine.Canvases.Commands).Kind);
+        f.Host.Engine.Destroy(label.GetComponent<Text>()!);
+        f.Host.Engine.Destroy(button);
+        f.Host.RunFrames(2);
+        Assert.Empty(f.Host.Engine.Canvases.Commands);
+        Assert.Null(f.Host.Engine.Canvases.HitTest(new Vector2(640, 360)));
+    }
+
+    [Fact]
+    public void A_copy_of_a_laid_out_element_draws_its_own_image_where_it_stands()
+    {
+        SceneObject original = null!;
+        var f = new Fixture().Build(f =>
+        {
+            original = f.Host.Engine.CreateObject("Original", f.Root);
+            original.AddComponent<RectElement>().Size = new Vector2(10, 10);
+            original.AddComponent<Image>().Color = Color.Red;
+        });
+        f.Host.RunFrames(1);
+        var copy = f.Host.Engine.Instantiate(original, parent: f.Root);
+        copy.GetComponent<Image>()!.Color = Color.Blue;
+        copy.Transform.LocalPosition = new Vector3(100, 0, 0);
+        f.Host.RunFrames(1);
+        var c = f.Host.Engine.Canvases.Commands;
+        Assert.Equal(2, c.Count);
+        Assert.Equal((Color.Red, new Vector2(640, 360)), (c[0].Color, c[0].PivotPoint));
+        Assert.Equal((Color.Blue, new Vector2(740, 360)), (c[1].Color, c[1].PivotPoint));
+    }
+
+    [Fact]
     public void Canvases_draw_by_sort_order_and_nested_masks_clip_to_their_overlap()
     {
         var f = new Fixture();

@@ -1,0 +1,76 @@
+using Skyhop.Game;
+using Xunit.Abstractions;
+
+namespace Skyhop.Content.Tests;
+
+/// <summary>Every catalogue aircraft flies a whole circuit under the autopilot: take-off, climb, circuit, landing, stop.</summary>
+public class FleetFlightTests(ITestOutputHelper output)
+{
+    private const int FramesPerSecond = 60;
+
+    public static TheoryData<int> Aircraft()
+    {
+        var data = new TheoryData<int>();
+        for (int i = 0; i < Fleet.Entries.Count; i++) data.Add(i);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Aircraft))]
+    public void Takes_off_climbs_flies_a_circuit_and_lands_on_the_runway(int index)
+    {
+        var host = new HeadlessHost();
+        SceneObject aircraft = null!;
+        host.LoadScene(TestAirfield.SceneName, e => aircraft = TestAirfield.Build(e, index));
+        var plane = aircraft.GetComponent<AeroplaneController>()!;
+        var scene = aircraft.GetComponent<SceneController>()!;
+        var pilot = aircraft.AddComponent<Autopilot>();
+        pilot.Configure(Fleet.Entries[index]);
+        host.RunFrames(30);
+        float start = plane.Altitude;
+        Assert.True(plane.WithinLandingArea);
+        Assert.False(plane.Immobilized);
+
+        pilot.TakeOff();
+        Assert.True(host.RunUntil(() => plane.Altitude > start + 100f || plane.Immobilized, 120 * FramesPerSecond), "did not climb 100 m within two minutes");
+        Assert.InRange(pilot.TakeOffDistance, 50f, TestAirfield.RunwayLength);
+        Assert.True(scene.TakeOff);
+        var gear = aircraft.GetComponent<LandingGear>()!;
+        Assert.Equal(gear.hasGear ? GearState.Raised : GearState.Lowered, gear.state);
+
+        pilot.Land("Runway");
+        Assert.True(host.RunUntil(() => pilot.Phase == AutopilotPhase.Stopped || plane.Immobilized, 600 * FramesPerSecond), "never came to a stop");
+        Assert.False(host.LogLines.AnyStartsWith("Crash "), "the airframe touched the ground");
+        Assert.False(plane.Immobilized);
+        Assert.True(plane.WithinLandingArea, "stopped off the runway");
+        Assert.True(scene.Landed);
+        Assert.True(plane.ForwardSpeed < 0.5f);
+        output.WriteLine($"| {index} | {Fleet.Entries[index].Name} | {pilot.TakeOffDistance:F0} m | {pilot.TouchdownSpeed:F1} m/s |");
+    }
+}
+
+public class AutopilotCruiseTests
+{
+    [Theory]
+    [InlineData(0, 90f)]
+    [InlineData(9, -120f)]
+    public void Cruise_turns_to_the_heading_and_holds_the_height(int index, float heading)
+    {
+        var host = new HeadlessHost();
+        SceneObject aircraft = null!;
+        host.LoadScene(TestAirfield.SceneName, e => aircraft = TestAirfield.Build(e, index));
+        var pilot = aircraft.AddComponent<Autopilot>();
+        pilot.Configure(Fleet.Entries[index]);
+        host.RunFrames(2);
+        pilot.TakeOff();
+        Assert.True(host.RunUntil(() => pilot.Height > 60f, 120 * 60));
+
+        pilot.Cruise(250f, heading);
+        host.RunSeconds(150f);
+        var velocity = aircraft.GetComponent<PhysicsBody>()!.Velocity;
+        float track = MathF.Atan2(velocity.X, velocity.Z) * 180f / MathF.PI;
+        Assert.InRange(MathX.Repeat(track - heading + 180f, 360f) - 180f, -5f, 5f);
+        Assert.InRange(pilot.Height, 235f, 265f);
+        Assert.InRange(aircraft.GetComponent<AeroplaneController>()!.RollAngle * 180f / MathF.PI, -3f, 3f);
+    }
+}

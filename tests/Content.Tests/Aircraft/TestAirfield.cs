@@ -1,0 +1,32 @@
+namespace Skyhop.Content.Tests;
+
+/// <summary>A flat grass field with one 2,000 m runway along +z, its middle at the origin, and one catalogue aircraft at its start.</summary>
+internal static class TestAirfield
+{
+    public const string SceneName = "Airfield";
+    public const float RunwayLength = 2000f;
+    private const float FieldSize = 16000f;
+
+    /// <summary>The ground point below the aircraft's main wheels at the start.</summary>
+    public static readonly Vector3 Start = new(0f, 0f, -RunwayLength / 2f + 60f);
+
+    public static SceneObject Build(Engine engine, int aircraftIndex)
+    {
+        var data = new TerrainData(33, new Vector3(FieldSize, 100f, FieldSize));
+        data.Layers.Add(new TerrainLayer { Color = new Color(0.36f, 0.55f, 0.24f) });
+        data.AlphaMaps = new float[,,] { { { 1f } } };
+        var ground = Terrain.CreateTerrainObject(engine, data, "Terrain");
+        ground.Tag = "Terrain";
+        ground.Transform.Position = new Vector3(-FieldSize / 2f, 0f, -FieldSize / 2f);
+
+        var runway = engine.CreateObject("Runway");
+        runway.Tag = "Runway";
+        var volume = runway.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Center = new Vector3(0f, 10f, 0f);
+        volume.Size = new Vector3(60f, 20f, RunwayLength + 40f);
+
+        var (position, rotation) = AircraftFactory.RestingPose(aircraftIndex, Start, 0f);
+        return AircraftFactory.Create(engine, aircraftIndex, position, rotation);
+    }
+}
