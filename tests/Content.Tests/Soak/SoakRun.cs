@@ -69,7 +69,7 @@ internal sealed class SoakRun
         }
     }
 
-    /// <summary>The flight scenes of the build list, in scenario order; the demo field until the landscapes are registered.</summary>
+    /// <summary>The flight scenes of the build list, in scenario order.</summary>
     public static List<string> FlightScenes()
     {
         var scenes = new HeadlessHost(BuildList.RegisterAll).Engine.Scenes;
@@ -79,7 +79,6 @@ internal sealed class SoakRun
             string name = ScenarioTable.SceneFor(i).SceneName;
             if (scenes.FindEntry(name) != null) found.Add(name);
         }
-        if (found.Count == 0) found.Add(TestField.SceneName);
         return found;
     }
 
@@ -92,12 +91,6 @@ internal sealed class SoakRun
 
     private void Open(string scene)
     {
-        if (Engine.Scenes.FindEntry(scene) == null || SceneNames.BuildIndexOf(scene) < 0)
-        {
-            // A scene the menus cannot reach (the demo field): opened directly.
-            Host.Load(scene).RunFrames(2);
-            return;
-        }
         if (_random.NextSingle() < 0.1f) _menus.Click("OptionsButton").Click("BackButton");
         var missions = MissionsOver(scene);
         if (missions.Count > 0 && _random.NextSingle() < 0.5f) ThroughBriefing(missions[_random.Next(missions.Count)]);
@@ -180,7 +173,6 @@ internal sealed class SoakRun
             Host.Input.Press(Key.Escape, Host.Input.NextFrame + 1);
             Host.RunUntil(() => Scene == SceneNames.MainMenu, ArrivalFrames);
         }
-        if (Scene != SceneNames.MainMenu && SceneNames.BuildIndexOf(Scene) < 0) Host.Load(SceneNames.MainMenu);
         Expect(SceneNames.MainMenu);
     }
 
