@@ -10,6 +10,7 @@ public sealed partial class Engine
     private readonly List<Component> _startQueue = new();
     private readonly List<SceneObject> _pendingDestroys = new();
     private readonly List<Component> _pendingComponentDestroys = new();
+    private readonly List<SceneObject> _awakening = new();
 
     /// <summary>True while a scene builder runs: lifecycle calls wait until the scene is complete.</summary>
     internal bool Building { get; set; }
@@ -102,13 +103,18 @@ public sealed partial class Engine
     /// <summary>Brings up every object created while a scene was being built, in creation order.</summary>
     internal void AwakenBuiltObjects(int firstIndex)
     {
-        for (int i = firstIndex; i < _allObjects.Count; i++)
+        // From a copy of the list: a creation may destroy its own object at once (a scene's second
+        // loader does), and walking the live list would then skip the object after it.
+        _awakening.Clear();
+        for (int i = firstIndex; i < _allObjects.Count; i++) _awakening.Add(_allObjects[i]);
+        for (int i = 0; i < _awakening.Count; i++)
         {
-            var o = _allObjects[i];
+            var o = _awakening[i];
             if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
             var comps = o.ComponentList;
             for (int j = 0; j < comps.Count && !o.IsDestroyed && o.ActiveInHierarchy; j++) BringUp(comps[j]);
         }
+        _awakening.Clear();
     }
 
     /// <summary>Runs the start callback of every live component that has not started yet.</summary>

@@ -158,6 +158,9 @@ internal sealed class ContactTracker
             }
         }
         ReleaseEndedPairs();
+        // Held on to, the last arguments would keep a finished scene alive through the menus.
+        _collisionArg = null!;
+        _colliderArg = null!;
     }
 
     private void SendCollision(Collider self, SceneObject? bodyObject, Collision collision, Action<Component> send)

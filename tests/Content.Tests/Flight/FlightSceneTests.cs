@@ -101,7 +101,8 @@ public class FlightSceneTests
         host.Input.Press(Key.Escape, host.Input.NextFrame);
         host.RunFrames(10);
         Assert.Equal(SceneNames.MainMenu, host.Engine.Scenes.ActiveScene.Name);
-        Assert.Equal(-1, host.Preferences.GetInt(PrefKeys.ScenarioIndex));
+        // The flight asked the loader for the main menu, which clears the scenario once it starts.
+        Assert.False(host.Preferences.HasKey(PrefKeys.ScenarioIndex));
         Assert.InRange(host.Preferences.GetInt(PrefKeys.TotalPilotTime), 105, 106);
         // The flight scene's loader was the first of the run, so it lives on.
         Assert.NotNull(host.Engine.FindWithTag("AdController"));

@@ -48,4 +48,22 @@ public class HouseAdvertTests
         ad.Show();
         Assert.Null(host.Engine.Find("House Advert"));
     }
+
+    [Fact]
+    public void After_a_card_is_shown_the_next_load_brings_the_next_card()
+    {
+        var (host, ad, events) = Setup();
+        host.RunSeconds(0.6f);
+        ad.Show();
+        host.Input.Press(Key.Escape, host.Input.NextFrame + 1);
+        host.RunFrames(4);
+        Assert.Single(events);
+
+        ad.Load(new AdRequest());
+        Assert.False(ad.IsLoaded());
+        host.RunSeconds(0.6f);
+        Assert.True(ad.IsLoaded());
+        ad.Show();
+        Assert.NotNull(host.Engine.Find("House Advert"));
+    }
 }

@@ -70,4 +70,25 @@ public class SceneLoadingTests
         Assert.Equal(1f, op.Progress);
         Assert.Equal("Two", host.Engine.Scenes.ActiveScene.Name);
     }
+
+    /// <summary>Removes its own object the moment it is created, as a scene's second loader does.</summary>
+    private sealed class GoneAtCreation : Component
+    {
+        protected internal override void OnCreate() => Engine.DestroyImmediate(SceneObject);
+    }
+
+    [Fact]
+    public void An_object_that_removes_itself_while_the_scene_wakes_does_not_keep_the_next_one_asleep()
+    {
+        var probe = new Probe();
+        var host = new HeadlessHost(scenes => scenes.Register("Menu", e =>
+        {
+            e.CreateObject("second loader").AddComponent<GoneAtCreation>();
+            probe = e.CreateObject("canvas").AddComponent<Probe>();
+        }));
+        host.Load("Menu").RunFrames(1);
+        Assert.Null(host.Engine.Find("second loader"));
+        Assert.True(probe.IsActiveAndEnabled);
+        Assert.Equal(new[] { "create", "enable", "start" }, probe.Journal.Take(3));
+    }
 }

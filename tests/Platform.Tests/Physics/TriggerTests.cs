@@ -73,4 +73,30 @@ public class TriggerTests
         host.RunFrames(3);
         Assert.Equal(new[] { "enter Main Camera", "exit Main Camera" }, volume.Events);
     }
+
+    [Fact]
+    public void A_scene_whose_trigger_was_entered_is_freed_once_the_next_scene_is_loaded()
+    {
+        var host = PhysicsScene.Build(e =>
+        {
+            Volume(e, "Runway", Vector3.Zero, new Vector3(10, 4, 10)).AddComponent<ContactLog>();
+            PhysicsScene.Body(PhysicsScene.Box(e, "Plane", Vector3.Zero, Vector3.One)).UseGravity = false;
+        });
+        var plane = WeakPlane(host);
+        host.LoadScene("Menu", _ => { });
+        host.RunFrames(2);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(plane.IsAlive);
+    }
+
+    // Outside the test's frame, so no local of the test keeps the object alive.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference WeakPlane(HeadlessHost host)
+    {
+        host.RunFrames(5);
+        Assert.Equal(new[] { "enter Plane" }, host.Engine.Find("Runway")!.GetComponent<ContactLog>()!.Events);
+        return new WeakReference(host.Engine.Find("Plane"));
+    }
 }

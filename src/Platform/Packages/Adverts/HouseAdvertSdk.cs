@@ -60,7 +60,10 @@ public sealed class HouseAdvertSdk : IAdvertSdk, IEngineSystem
 
         public void Load(AdRequest request)
         {
-            if (Card != null || _sdk._loading.Contains(this)) return;
+            if (IsLoaded() || _sdk._loading.Contains(this)) return;
+            // A shown card is spent: the game loads again for the next break, and gets the next card.
+            Card = null;
+            _shown = false;
             ReadyAt = _sdk._engine.Time.RealSinceStartup + _sdk.LoadSeconds;
             _sdk._loading.Add(this);
         }
