@@ -47,12 +47,7 @@ public static class FleetFlight
 
     private static void AddGround(Engine engine)
     {
-        var data = new TerrainData(65, new Vector3(FieldSize, 100f, FieldSize));
-        data.Layers.Add(new TerrainLayer { Color = new Color(0.36f, 0.55f, 0.24f) });
-        data.AlphaMaps = new float[,,] { { { 1f } } };
-        var ground = Terrain.CreateTerrainObject(engine, data, "Terrain");
-        ground.Tag = "Terrain";
-        ground.Transform.Position = new Vector3(-FieldSize / 2f, 0f, -FieldSize / 2f);
+        FlatField.Add(engine, FieldSize, resolution: 65);
     }
 
     private static void AddRunway(Engine engine)

@@ -72,12 +72,7 @@ public static class Hangar3D
 
     private static void AddGround(Engine engine)
     {
-        var data = new TerrainData(33, new Vector3(FieldSize, 50f, FieldSize));
-        data.Layers.Add(new TerrainLayer { Color = new Color(0.38f, 0.56f, 0.26f) });
-        data.AlphaMaps = new float[,,] { { { 1f } } };
-        var ground = Terrain.CreateTerrainObject(engine, data, "Terrain");
-        ground.Tag = "Terrain";
-        ground.Transform.Position = new Vector3(-FieldSize / 2f, 0f, -FieldSize / 2f);
+        FlatField.Add(engine, FieldSize, heightRange: 50f, colour: new Color(0.38f, 0.56f, 0.26f));
         var apron = engine.CreateObject("Apron");
         apron.Transform.Position = new Vector3(0f, 0.5f * ApronTop, 90f);
         apron.AddComponent<MeshFilter>().SharedMesh = Primitives.Cube(new Vector3(520f, ApronTop, 300f));
