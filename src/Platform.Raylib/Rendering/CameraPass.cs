@@ -5,7 +5,7 @@ namespace Skyhop.Platform.Raylib;
 
 /// <summary>
 /// One camera's view, in the order that keeps transparency right and shades few pixels twice:
-/// opaque meshes, terrain and trees, the sky behind them, then water, transparent meshes and
+/// opaque meshes, trees and terrain, the sky behind them, then water, transparent meshes and
 /// particles from far to near. The view matrix carries
 /// the single z mirror into OpenGL, so culling keeps OpenGL's clockwise ("front") faces.
 /// </summary>
@@ -21,6 +21,7 @@ internal sealed class CameraPass : IDisposable
     private readonly SkyDrawer _sky;
     private readonly TerrainDrawer _terrain;
     private readonly ParticleDrawer _particles;
+    private readonly ShaderBatch _batch;
     private readonly Mesh _waterQuad = Primitives.Plane(1f, 1f, 4, 4);
     private float[] _sortKeys = new float[64];
     private Renderer[] _sorted = new Renderer[64];
@@ -33,7 +34,8 @@ internal sealed class CameraPass : IDisposable
         _textures = textures;
         _stats = stats;
         _sky = new SkyDrawer(shaders.Sky, meshes, stats);
-        _terrain = new TerrainDrawer(shaders, meshes, textures, stats);
+        _batch = new ShaderBatch(stats);
+        _terrain = new TerrainDrawer(shaders, meshes, textures, _batch);
         _particles = new ParticleDrawer(shaders.Particles, textures, stats);
     }
 
@@ -54,10 +56,12 @@ internal sealed class CameraPass : IDisposable
         Rlgl.DisableScissorTest();
 
         var view = GlMatrices.View(camera.WorldToCameraMatrix);
+        var projection = GlMatrices.Perspective(camera.FieldOfView, (float)w / h, camera.NearClip, far);
+        _batch.SetCamera(view * projection);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
-        Rlgl.SetMatrixProjection(GlMatrices.ForRaylib(GlMatrices.Perspective(camera.FieldOfView, (float)w / h, camera.NearClip, far)));
+        Rlgl.SetMatrixProjection(GlMatrices.ForRaylib(projection));
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.SetMatrixModelView(GlMatrices.ForRaylib(view));
@@ -197,6 +201,7 @@ internal sealed class CameraPass : IDisposable
         RL.DrawMesh(gpu, program.Material, GlMatrices.ForRaylib(localToWorld));
         _stats.RaylibEnd(t0);
         _stats.DrawCalls++;
+        _stats.Triangles += gpu.TriangleCount;
     }
 
     /// <summary>Once a frame, after every camera has drawn.</summary>

@@ -13,6 +13,7 @@ public sealed class FrameStats
 
     public int Frames { get; private set; }
     public int DrawCalls { get; internal set; }
+    public long Triangles { get; internal set; }
     public int MeshUploads { get; internal set; }
     public int MeshUpdates { get; internal set; }
 
@@ -21,12 +22,14 @@ public sealed class FrameStats
     public double OurMillisecondsPerFrame => FrameMillisecondsPerFrame - RaylibMillisecondsPerFrame;
     public double AllocatedBytesPerFrame => Frames == 0 ? 0 : (double)_allocatedBytes / Frames;
     public double DrawCallsPerFrame => Frames == 0 ? 0 : (double)DrawCalls / Frames;
+    public double TrianglesPerFrame => Frames == 0 ? 0 : (double)Triangles / Frames;
 
     /// <summary>Forgets what was measured so far (after the warm-up frames).</summary>
     public void Reset()
     {
         _raylibTicks = _frameTicks = _allocatedBytes = 0;
         Frames = DrawCalls = MeshUploads = MeshUpdates = 0;
+        Triangles = 0;
     }
 
     internal void BeginFrame()
@@ -49,5 +52,5 @@ public sealed class FrameStats
     public override string ToString() =>
         $"{Frames} frames: {FrameMillisecondsPerFrame:F2} ms a frame ({1000.0 / Math.Max(FrameMillisecondsPerFrame, 1e-6):F0} fps), " +
         $"raylib {RaylibMillisecondsPerFrame:F2} ms, ours {OurMillisecondsPerFrame:F2} ms, " +
-        $"{DrawCallsPerFrame:F0} draw calls, {AllocatedBytesPerFrame:F0} bytes allocated a frame";
+        $"{DrawCallsPerFrame:F0} draw calls, {TrianglesPerFrame:F0} triangles, {AllocatedBytesPerFrame:F0} bytes allocated a frame";
 }

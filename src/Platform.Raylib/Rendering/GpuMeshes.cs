@@ -5,7 +5,9 @@ namespace Skyhop.Platform.Raylib;
 /// <summary>
 /// The GPU copies of our meshes. A mesh is uploaded when first drawn; when its version changes the
 /// changed buffers are rewritten once per frame (dynamic upload), or the whole mesh is uploaded
-/// again if its size changed. Copies nobody drew for a while are released.
+/// again if its size changed. Copies nobody drew for a while are released, unless their owner
+/// pinned them (terrain patches come and go from view all the time, and re-uploading them would
+/// allocate again and again).
 /// </summary>
 internal sealed class GpuMeshes : IDisposable
 {
@@ -61,6 +63,20 @@ internal sealed class GpuMeshes : IDisposable
         return true;
     }
 
+    /// <summary>Uploads the mesh now and keeps its GPU copy until <see cref="Unpin"/>; false as <see cref="TryGet"/>.</summary>
+    public bool Pin(Mesh mesh)
+    {
+        if (!TryGet(mesh, out _)) return false;
+        _entries[mesh].Pinned = true;
+        return true;
+    }
+
+    /// <summary>Lets a pinned copy go the usual way once nobody draws it.</summary>
+    public void Unpin(Mesh mesh)
+    {
+        if (_entries.TryGetValue(mesh, out var entry)) entry.Pinned = false;
+    }
+
     /// <summary>Once a frame: releases meshes nobody drew for a while.</summary>
     public void EndFrame()
     {
@@ -87,8 +103,7 @@ internal sealed class GpuMeshes : IDisposable
         gpu.TexCoords = (float*)RL.MemAlloc((uint)(n * 8));
         gpu.Colors = (byte*)RL.MemAlloc((uint)(n * 4));
         gpu.Indices = (ushort*)RL.MemAlloc((uint)(mesh.Triangles.Length * 2));
-        entry.ColorBytes = new byte[n * 4];
-        CopyVertexData(mesh, entry, gpu);
+        CopyVertexData(mesh, gpu);
         var triangles = mesh.Triangles;
         for (int i = 0; i < triangles.Length; i++) gpu.Indices[i] = (ushort)triangles[i];
         RL.UploadMesh(ref gpu, true);
@@ -100,24 +115,23 @@ internal sealed class GpuMeshes : IDisposable
         _stats.MeshUploads++;
     }
 
-    private unsafe void CopyVertexData(Mesh mesh, Entry entry, Raylib_cs.Mesh gpu)
+    private static unsafe void CopyVertexData(Mesh mesh, Raylib_cs.Mesh gpu)
     {
         int n = mesh.VertexCount;
         fixed (Vector3* p = mesh.Vertices) Buffer.MemoryCopy(p, gpu.Vertices, n * 12, n * 12);
         if (mesh.Normals.Length == n) fixed (Vector3* p = mesh.Normals) Buffer.MemoryCopy(p, gpu.Normals, n * 12, n * 12);
         else for (int i = 0; i < n * 3; i++) gpu.Normals[i] = i % 3 == 1 ? 1f : 0f;
         if (mesh.Uv.Length == n) fixed (Vector2* p = mesh.Uv) Buffer.MemoryCopy(p, gpu.TexCoords, n * 8, n * 8);
-        FillColorBytes(mesh, entry.ColorBytes);
-        fixed (byte* p = entry.ColorBytes) Buffer.MemoryCopy(p, gpu.Colors, n * 4, n * 4);
+        FillColorBytes(mesh, new Span<byte>(gpu.Colors, n * 4));
     }
 
-    private static void FillColorBytes(Mesh mesh, byte[] bytes)
+    private static void FillColorBytes(Mesh mesh, Span<byte> bytes)
     {
         var colors = mesh.Colors;
         int n = mesh.VertexCount;
         if (colors.Length != n)
         {
-            Array.Fill(bytes, (byte)255);
+            bytes.Fill(255);
             return;
         }
         for (int i = 0; i < n; i++)
@@ -145,6 +159,8 @@ internal sealed class GpuMeshes : IDisposable
         if (mesh.Normals.Length == n) RL.UpdateMeshBuffer<Vector3>(gpu, 2, mesh.Normals, 0);
         if (mesh.Colors.Length == n)
         {
+            // Only meshes whose colours change need a managed copy to send from.
+            if (entry.ColorBytes.Length != n * 4) entry.ColorBytes = new byte[n * 4];
             FillColorBytes(mesh, entry.ColorBytes);
             RL.UpdateMeshBuffer<byte>(gpu, 3, entry.ColorBytes, 0);
         }

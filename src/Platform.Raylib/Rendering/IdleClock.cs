@@ -1,14 +1,15 @@
 namespace Skyhop.Platform.Raylib;
 
-/// <summary>An entry of a GPU cache, stamped with the last frame that used it.</summary>
+/// <summary>An entry of a GPU cache, stamped with the last frame that used it; pinned entries are never idle.</summary>
 internal abstract class FrameStamped
 {
     public long LastUsedFrame;
+    public bool Pinned;
 }
 
 /// <summary>
 /// The GPU caches' frame count and their rule for letting go: a copy nobody used for 300 frames
-/// (a scene change, say) is released; they are looked for once every 60 frames.
+/// (a scene change, say) is released unless pinned; they are looked for once every 60 frames.
 /// </summary>
 internal sealed class IdleClock
 {
@@ -25,6 +26,6 @@ internal sealed class IdleClock
         where TKey : notnull where TEntry : FrameStamped
     {
         foreach (var pair in entries)
-            if (Frame - pair.Value.LastUsedFrame > ReleaseAfterFrames) idle.Add(pair.Key);
+            if (!pair.Value.Pinned && Frame - pair.Value.LastUsedFrame > ReleaseAfterFrames) idle.Add(pair.Key);
     }
 }

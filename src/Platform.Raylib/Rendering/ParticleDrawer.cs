@@ -115,6 +115,7 @@ internal sealed class ParticleDrawer : IDisposable
         RL.DrawMesh(mesh, _program.Material, Matrix4x4.Identity);
         _stats.RaylibEnd(t0);
         _stats.DrawCalls++;
+        _stats.Triangles += quads * 2;
     }
 
     private unsafe void EnsureBatch()

@@ -92,6 +92,23 @@ internal static class ShaderSources
         }
         """;
 
+    // Patches wholly beyond the base-map distance: the same surface without the detail grain,
+    // which has faded out there, so far ground skips a texture read per pixel.
+    public const string TerrainFarFragment = "#version 330\n" + LightingAndFog + """
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform sampler2D texture0;  // base map: layer colours blended by the weight maps
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 albedo = texture(texture0, vec2(fragTexCoord.x, 1.0 - fragTexCoord.y)).rgb * colDiffuse.rgb;
+            finalColor = vec4(Fogged(Lit(albedo, fragNormal), fragPosition), 1.0);
+        }
+        """;
+
     public const string WaterFragment = "#version 330\n" + LightingAndFog + """
         in vec3 fragPosition;
         in vec2 fragTexCoord;

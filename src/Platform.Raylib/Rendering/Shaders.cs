@@ -7,6 +7,7 @@ internal sealed class Shaders : IDisposable
     {
         Lit = new ShaderProgram(ShaderSources.LitVertex, ShaderSources.LitFragment);
         Terrain = new ShaderProgram(ShaderSources.LitVertex, ShaderSources.TerrainFragment);
+        TerrainFar = new ShaderProgram(ShaderSources.LitVertex, ShaderSources.TerrainFarFragment);
         Water = new ShaderProgram(ShaderSources.LitVertex, ShaderSources.WaterFragment);
         Sky = new ShaderProgram(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         Particles = new ShaderProgram(ShaderSources.LitVertex, ShaderSources.ParticleFragment);
@@ -14,6 +15,7 @@ internal sealed class Shaders : IDisposable
 
     public ShaderProgram Lit { get; }
     public ShaderProgram Terrain { get; }
+    public ShaderProgram TerrainFar { get; }
     public ShaderProgram Water { get; }
     public ShaderProgram Sky { get; }
     public ShaderProgram Particles { get; }
@@ -22,6 +24,7 @@ internal sealed class Shaders : IDisposable
     {
         Lit.SetScene(lighting);
         Terrain.SetScene(lighting);
+        TerrainFar.SetScene(lighting);
         Water.SetScene(lighting);
         Sky.SetScene(lighting);
         Particles.SetScene(lighting);
@@ -31,6 +34,7 @@ internal sealed class Shaders : IDisposable
     {
         Lit.Dispose();
         Terrain.Dispose();
+        TerrainFar.Dispose();
         Water.Dispose();
         Sky.Dispose();
         Particles.Dispose();

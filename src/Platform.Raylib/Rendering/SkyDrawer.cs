@@ -32,6 +32,7 @@ internal sealed class SkyDrawer
         RL.DrawMesh(gpu, _program.Material, GlMatrices.ForRaylib(Matrix4x4.CreateScale(MathF.Max(1f, nearClip * 3f)) * Matrix4x4.CreateTranslation(eye)));
         _stats.RaylibEnd(t0);
         _stats.DrawCalls++;
+        _stats.Triangles += gpu.TriangleCount;
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }

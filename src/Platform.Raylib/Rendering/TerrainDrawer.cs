@@ -1,181 +1,267 @@
-using RL = Raylib_cs.Raylib;
-
 namespace Skyhop.Platform.Raylib;
 
 /// <summary>
-/// Terrains: visible patches at the level their pixel error allows, near to far, textured with the
-/// baked base map and, within the base-map distance, the detail grain; then the trees within the
-/// tree distance. Tiles copied from one template share the same data and GPU meshes.
+/// Terrains: first the trees within the tree distance, then the visible patches of every tile
+/// from near to far at the level their pixel error allows, textured with the baked base map and,
+/// within the base-map distance, the detail grain. Drawing trees first and near ground before far
+/// lets the depth test skip the hidden pixels. Tiles copied from one template share the same data
+/// and GPU meshes; those meshes stay on the GPU as long as the data is drawn.
 /// </summary>
 internal sealed class TerrainDrawer : IDisposable
 {
     private const int BaseMapSize = 512;
     private const float DetailTileMetres = 6f;
     private const float MinTreePixels = 3f;
-    private const int TreeCellsPerSide = 4;
+    // Smaller than the patches' default: each patch is culled and picks its level on its own, and
+    // the lean draws make the extra patches cheap.
+    private const int PatchQuads = 16;
 
     private sealed class DataCache : FrameStamped
     {
         public required TerrainPatches Patches;
         public required Texture2D BaseMap;
-        public TreeCell[] TreeCells = Array.Empty<TreeCell>();
+        public required TreeCell[] TreeCells;
     }
 
-    /// <summary>The trees of one prototype in one cell, as one mesh; the tallest tree's height (metres) sets the size cut-off.</summary>
-    private sealed record TreeCell(Mesh Mesh, Material? Material, float TreeHeight);
+    /// <summary>A terrain drawn this frame: its cache, corner and where its patch levels start in the level list.</summary>
+    private struct DrawnTerrain
+    {
+        public Terrain Terrain;
+        public DataCache Cache;
+        public Vector3 Origin;
+        public int FirstLevel;
+    }
+
+    /// <summary>A visible patch: which terrain, which patch, at what level.</summary>
+    private struct VisiblePatch
+    {
+        public int Terrain;
+        public int Patch;
+        public int Level;
+    }
 
     private readonly Shaders _shaders;
     private readonly GpuMeshes _meshes;
     private readonly GpuTextures _textures;
-    private readonly FrameStats _stats;
+    private readonly ShaderBatch _batch;
     private readonly Dictionary<TerrainData, DataCache> _caches = new(ReferenceEqualityComparer.Instance);
     private readonly Texture2D _detail = ProceduralTextures.DetailGrain();
     private readonly List<TerrainData> _released = new();
     private readonly IdleClock _clock = new();
-    private int[] _patchOrder = Array.Empty<int>();
-    private float[] _patchDistance = Array.Empty<float>();
+    private DrawnTerrain[] _drawn = new DrawnTerrain[16];
+    private int[] _levels = new int[1024]; // per patch of every drawn terrain; −1 when not visible
+    private VisiblePatch[] _visible = new VisiblePatch[256];
+    private float[] _visibleDistance = new float[256];
 
-    public TerrainDrawer(Shaders shaders, GpuMeshes meshes, GpuTextures textures, FrameStats stats)
+    public TerrainDrawer(Shaders shaders, GpuMeshes meshes, GpuTextures textures, ShaderBatch batch)
     {
         _shaders = shaders;
         _meshes = meshes;
         _textures = textures;
-        _stats = stats;
+        _batch = batch;
     }
 
     public void Draw(IReadOnlyList<Terrain> terrains, in Frustum frustum, Vector3 eye, float pixelsPerRadian, float terrainDetail)
     {
+        int drawn = CollectTerrains(terrains);
+        DrawTrees(drawn, frustum, eye, pixelsPerRadian);
+        int visible = CollectPatches(drawn, frustum, eye, pixelsPerRadian, MathF.Max(terrainDetail, 0.01f));
+        DrawPatches(visible);
+        for (int i = 0; i < drawn; i++) _drawn[i] = default;
+    }
+
+    private int CollectTerrains(IReadOnlyList<Terrain> terrains)
+    {
+        int drawn = 0, levels = 0;
         for (int i = 0; i < terrains.Count; i++)
         {
             var terrain = terrains[i];
             var data = terrain.Data;
             if (data == null || !terrain.IsActiveAndEnabled) continue;
+            if (drawn == _drawn.Length) Array.Resize(ref _drawn, drawn * 2);
             var cache = CacheFor(data);
-            Vector3 origin = terrain.Transform.Position;
-            DrawPatches(terrain, cache, frustum, eye, origin, pixelsPerRadian, terrain.PixelError / MathF.Max(terrainDetail, 0.01f));
-            if (terrain.TreeDistance > 0f) DrawTrees(cache, frustum, eye, origin, terrain.TreeDistance, pixelsPerRadian);
+            _drawn[drawn++] = new DrawnTerrain { Terrain = terrain, Cache = cache, Origin = terrain.Transform.Position, FirstLevel = levels };
+            levels += cache.Patches.PatchCount;
         }
+        if (_levels.Length < levels) _levels = new int[levels * 2];
+        return drawn;
     }
 
     private DataCache CacheFor(TerrainData data)
     {
         if (!_caches.TryGetValue(data, out var cache) || cache.Patches.Version != data.Version)
         {
-            cache = new DataCache { Patches = new TerrainPatches(data), BaseMap = TerrainBaseMap.Bake(data, BaseMapSize) };
-            PlaceTrees(data, cache);
+            if (cache != null) Unpin(cache);
+            cache = new DataCache
+            {
+                Patches = new TerrainPatches(data, PatchQuads),
+                BaseMap = TerrainBaseMap.Bake(data, BaseMapSize),
+                TreeCells = TreeCells.Bake(data),
+            };
+            Pin(cache);
             _caches[data] = cache;
         }
         cache.LastUsedFrame = _clock.Frame;
         return cache;
     }
 
-    /// <summary>Once a frame: forgets the data of terrains no longer drawn (their GPU copies go by themselves).</summary>
+    // Every level of every patch is made and uploaded at once: flying about then never builds or
+    // uploads terrain (which would allocate), and a patch coming back into view finds its copy.
+    private void Pin(DataCache cache)
+    {
+        var patches = cache.Patches;
+        for (int p = 0; p < patches.PatchCount; p++)
+            for (int level = 0; level < patches.LevelCount; level++) _meshes.Pin(patches.GetMesh(p, level));
+        for (int i = 0; i < cache.TreeCells.Length; i++) _meshes.Pin(cache.TreeCells[i].Mesh);
+    }
+
+    private void Unpin(DataCache cache)
+    {
+        var patches = cache.Patches;
+        for (int p = 0; p < patches.PatchCount; p++)
+            for (int level = 0; level < patches.LevelCount; level++) _meshes.Unpin(patches.GetMesh(p, level));
+        for (int i = 0; i < cache.TreeCells.Length; i++) _meshes.Unpin(cache.TreeCells[i].Mesh);
+    }
+
+    /// <summary>Once a frame: forgets the data of terrains no longer drawn and lets their GPU copies go.</summary>
     public void EndFrame()
     {
         if (!_clock.Tick()) return;
         _clock.CollectIdle(_caches, _released);
-        for (int i = 0; i < _released.Count; i++) _caches.Remove(_released[i]);
+        for (int i = 0; i < _released.Count; i++)
+        {
+            Unpin(_caches[_released[i]]);
+            _caches.Remove(_released[i]);
+        }
         _released.Clear();
     }
 
-    private void DrawPatches(Terrain terrain, DataCache cache, in Frustum frustum, Vector3 eye, Vector3 origin, float pixelsPerRadian, float pixelError)
+    private int CollectPatches(int drawn, in Frustum frustum, Vector3 eye, float pixelsPerRadian, float terrainDetail)
     {
-        var program = _shaders.Terrain;
-        var data = terrain.Data!;
-        program.SetTexture(0, _textures.Get(cache.BaseMap));
-        program.SetTexture(1, _textures.Get(_detail));
-        program.SetColor(Raylib_cs.Color.White);
-        program.SetDetail(new Vector2(data.Size.X / DetailTileMetres, terrain.BasemapDistance));
-        var patches = cache.Patches;
-        var transform = GlMatrices.ForRaylib(Matrix4x4.CreateTranslation(origin));
         int visible = 0;
-        if (_patchOrder.Length < patches.PatchCount)
+        for (int t = 0; t < drawn; t++)
         {
-            _patchOrder = new int[patches.PatchCount];
-            _patchDistance = new float[patches.PatchCount];
-        }
-        for (int p = 0; p < patches.PatchCount; p++)
-        {
-            var local = patches.GetBounds(p);
-            var world = new Bounds { Center = local.Center + origin, Extents = local.Extents };
-            if (!frustum.Intersects(world)) continue;
-            _patchDistance[visible] = Vector3.Distance(eye, Vector3.Clamp(eye, world.Min, world.Max));
-            _patchOrder[visible++] = p;
+            ref var d = ref _drawn[t];
+            var patches = d.Cache.Patches;
+            float pixelError = d.Terrain.PixelError / terrainDetail;
+            for (int p = 0; p < patches.PatchCount; p++)
+            {
+                var local = patches.GetBounds(p);
+                var world = new Bounds { Center = local.Center + d.Origin, Extents = local.Extents };
+                if (!frustum.Intersects(world))
+                {
+                    _levels[d.FirstLevel + p] = -1;
+                    continue;
+                }
+                float distance = Vector3.Distance(eye, Vector3.Clamp(eye, world.Min, world.Max));
+                int level = patches.ChooseLevel(p, distance, pixelsPerRadian, pixelError);
+                _levels[d.FirstLevel + p] = level;
+                if (visible == _visible.Length)
+                {
+                    Array.Resize(ref _visible, visible * 2);
+                    Array.Resize(ref _visibleDistance, visible * 2);
+                }
+                _visibleDistance[visible] = distance;
+                _visible[visible++] = new VisiblePatch { Terrain = t, Patch = p, Level = level };
+            }
         }
         // Near patches first: the depth test then skips the hidden pixels of those behind.
-        Array.Sort(_patchDistance, _patchOrder, 0, visible);
+        Array.Sort(_visibleDistance, _visible, 0, visible);
+        return visible;
+    }
+
+    private void DrawPatches(int visible)
+    {
+        ShaderProgram? program = null;
+        int terrain = -1;
         for (int i = 0; i < visible; i++)
         {
-            int p = _patchOrder[i];
-            int level = patches.ChooseLevel(p, _patchDistance[i], pixelsPerRadian, pixelError);
-            if (!_meshes.TryGet(patches.GetMesh(p, level), out var gpu)) continue;
-            long t0 = _stats.RaylibBegin();
-            RL.DrawMesh(gpu, program.Material, transform);
-            _stats.RaylibEnd(t0);
-            _stats.DrawCalls++;
+            var v = _visible[i];
+            ref var d = ref _drawn[v.Terrain];
+            // Beyond the base-map distance the detail grain has faded out: a cheaper shader does.
+            var wanted = _visibleDistance[i] < d.Terrain.BasemapDistance ? _shaders.Terrain : _shaders.TerrainFar;
+            if (wanted != program)
+            {
+                if (program != null) _batch.End();
+                _batch.Begin(program = wanted);
+                terrain = -1;
+            }
+            if (v.Terrain != terrain)
+            {
+                terrain = v.Terrain;
+                UseTerrain(program, d);
+            }
+            var patches = d.Cache.Patches;
+            var mesh = patches.GetMesh(v.Patch, v.Level);
+            if (!_meshes.TryGet(mesh, out var gpu)) continue;
+            int count = NeedsSkirt(d, v.Patch, v.Level) ? mesh.Triangles.Length : patches.GetSurfaceIndexCount(v.Patch, v.Level);
+            _batch.Draw(gpu, 0, count);
         }
-        program.SetTexture(1, default);
+        if (program != null) _batch.End();
     }
 
-    // Trees are baked per prototype into meshes that each cover one cell of a coarse grid over
-    // the tile, placed relative to the tile's corner; the turn about the vertical comes from the
-    // tree's index, so copies of a tile look the same. Software OpenGL pays per instance, so
-    // pre-placed meshes drawn whole beat drawing each tree as an instance.
-    private static void PlaceTrees(TerrainData data, DataCache cache)
+    private void UseTerrain(ShaderProgram program, in DrawnTerrain d)
     {
-        var groups = new Dictionary<(int Prototype, int Cell), List<(Mesh, Matrix4x4, Color)>>();
-        var tallest = new Dictionary<(int Prototype, int Cell), float>();
-        for (int i = 0; i < data.Trees.Count; i++)
+        _batch.SetTexture(0, _textures.Get(d.Cache.BaseMap));
+        if (program == _shaders.Terrain)
         {
-            var tree = data.Trees[i];
-            if (tree.Prototype < 0 || tree.Prototype >= data.TreePrototypes.Count) continue;
-            var mesh = data.TreePrototypes[tree.Prototype].Mesh;
-            if (mesh == null) continue;
-            float x = tree.Position.X * data.Size.X, z = tree.Position.Z * data.Size.Z;
-            var at = new Vector3(x, data.SampleHeight(x, z), z);
-            float w = tree.WidthScale > 0f ? tree.WidthScale : 1f, h = tree.HeightScale > 0f ? tree.HeightScale : 1f;
-            var placement = Matrix4x4.CreateScale(w, h, w) * Matrix4x4.CreateRotationY(i * 2.399f) * Matrix4x4.CreateTranslation(at);
-            int cx = Math.Clamp((int)(tree.Position.X * TreeCellsPerSide), 0, TreeCellsPerSide - 1);
-            int cz = Math.Clamp((int)(tree.Position.Z * TreeCellsPerSide), 0, TreeCellsPerSide - 1);
-            int cellIndex = cz * TreeCellsPerSide + cx;
-            int perMesh = Math.Max(1, ushort.MaxValue / Math.Max(1, mesh.VertexCount));
-            // A crowded cell spills into further meshes, each within the 16-bit index limit.
-            int slot = 0;
-            while (groups.TryGetValue((tree.Prototype, cellIndex + slot * TreeCellsPerSide * TreeCellsPerSide), out var full) && full.Count >= perMesh) slot++;
-            var key = (tree.Prototype, cellIndex + slot * TreeCellsPerSide * TreeCellsPerSide);
-            if (!groups.TryGetValue(key, out var list)) groups[key] = list = new List<(Mesh, Matrix4x4, Color)>();
-            list.Add((mesh, placement, Color.White));
-            tallest[key] = MathF.Max(tallest.GetValueOrDefault(key), mesh.Bounds.Size.Y * h);
+            _batch.SetTexture(1, _textures.Get(_detail));
+            program.SetDetail(new Vector2(d.Terrain.Data!.Size.X / DetailTileMetres, d.Terrain.BasemapDistance));
         }
-        var cells = new List<TreeCell>();
-        foreach (var (key, parts) in groups)
-            cells.Add(new TreeCell(Primitives.Combine("Trees", parts.ToArray()), data.TreePrototypes[key.Prototype].Material, tallest[key]));
-        cache.TreeCells = cells.ToArray();
+        _batch.SetOffset(d.Origin);
     }
 
-    private void DrawTrees(DataCache cache, in Frustum frustum, Vector3 eye, Vector3 origin, float treeDistance, float pixelsPerRadian)
+    // Patches of one level meet on the same edge heights; a skirt is needed where a visible
+    // neighbour has another level, and along the tile's border, where the next tile may differ.
+    private bool NeedsSkirt(in DrawnTerrain d, int patch, int level)
     {
-        var program = _shaders.Lit;
-        var transform = GlMatrices.ForRaylib(Matrix4x4.CreateTranslation(origin));
-        var cells = cache.TreeCells;
-        for (int i = 0; i < cells.Length; i++)
+        int side = d.Cache.Patches.PatchesPerSide;
+        int x = patch % side, z = patch / side;
+        if (x == 0 || z == 0 || x == side - 1 || z == side - 1) return true;
+        return Differs(d.FirstLevel + patch - 1, level) || Differs(d.FirstLevel + patch + 1, level) ||
+               Differs(d.FirstLevel + patch - side, level) || Differs(d.FirstLevel + patch + side, level);
+    }
+
+    private bool Differs(int index, int level) => _levels[index] >= 0 && _levels[index] != level;
+
+    private void DrawTrees(int drawn, in Frustum frustum, Vector3 eye, float pixelsPerRadian)
+    {
+        bool begun = false;
+        Material? current = null;
+        for (int t = 0; t < drawn; t++)
         {
-            var cell = cells[i];
-            var local = cell.Mesh.Bounds;
-            var world = new Bounds { Center = local.Center + origin, Extents = local.Extents };
-            float distance = Vector3.Distance(eye, Vector3.Clamp(eye, world.Min, world.Max));
-            // Trees a couple of pixels tall cost vertex work and show nothing.
-            float reach = MathF.Min(treeDistance, cell.TreeHeight * pixelsPerRadian / MinTreePixels);
-            if (distance > reach || !frustum.Intersects(world) || !_meshes.TryGet(cell.Mesh, out var gpu)) continue;
-            var material = cell.Material;
-            program.SetTexture(0, material?.MainTexture is { } texture ? _textures.Get(texture) : GpuTextures.White);
-            program.SetColor(CameraPass.ToRaylib(material?.Color ?? Color.White));
-            program.SetSurface(new Vector3(material is { UseVertexColors: false } ? 0f : 1f, 0f, 1f));
-            long t0 = _stats.RaylibBegin();
-            RL.DrawMesh(gpu, program.Material, transform);
-            _stats.RaylibEnd(t0);
-            _stats.DrawCalls++;
+            ref var d = ref _drawn[t];
+            float treeDistance = d.Terrain.TreeDistance;
+            if (treeDistance <= 0f) continue;
+            var cells = d.Cache.TreeCells;
+            for (int i = 0; i < cells.Length; i++)
+            {
+                var cell = cells[i];
+                var local = cell.Mesh.Bounds;
+                var world = new Bounds { Center = local.Center + d.Origin, Extents = local.Extents };
+                float distance = Vector3.Distance(eye, Vector3.Clamp(eye, world.Min, world.Max));
+                // Trees a couple of pixels tall cost vertex work and show nothing.
+                float reach = MathF.Min(treeDistance, cell.TreeHeight * pixelsPerRadian / MinTreePixels);
+                if (distance > reach || !frustum.Intersects(world) || !_meshes.TryGet(cell.Mesh, out var gpu)) continue;
+                if (!begun)
+                {
+                    _batch.Begin(_shaders.Lit);
+                    begun = true;
+                    UseTreeMaterial(current = cell.Material);
+                }
+                else if (cell.Material != current) UseTreeMaterial(current = cell.Material);
+                _batch.SetOffset(d.Origin);
+                _batch.Draw(gpu, 0, cell.Mesh.Triangles.Length);
+            }
         }
+        if (begun) _batch.End();
+    }
+
+    private void UseTreeMaterial(Material? material)
+    {
+        _batch.SetTexture(0, material?.MainTexture is { } texture ? _textures.Get(texture) : GpuTextures.White);
+        _batch.SetColor(CameraPass.ToRaylib(material?.Color ?? Color.White));
+        _shaders.Lit.SetSurface(new Vector3(material is { UseVertexColors: false } ? 0f : 1f, 0f, 1f));
     }
 
     public void Dispose() => _caches.Clear();

@@ -5,11 +5,12 @@ namespace Skyhop.Platform;
 /// every 2^l-th height. Each patch and level knows its largest height error (metres) against the
 /// full grid, so the renderer picks the coarsest level whose error stays under the pixel error.
 /// Patch edges hang a skirt down by more than that error, so neighbouring patches and tiles at
-/// different levels never show cracks. Meshes are in the terrain's local frame (corner at 0).
+/// different levels never show cracks; a mesh lists its surface triangles first, so the surface
+/// alone can be drawn where no neighbour differs. Meshes are in the terrain's local frame (corner at 0).
 /// </summary>
 public sealed class TerrainPatches
 {
-    /// <summary>Grid quads along one side of a full patch.</summary>
+    /// <summary>Grid quads along one side of a full patch unless the constructor is given another size.</summary>
     public const int PatchQuads = 32;
 
     private readonly TerrainData _data;
@@ -18,12 +19,15 @@ public sealed class TerrainPatches
     private readonly float[] _errors;
     private readonly Bounds[] _bounds;
 
-    public TerrainPatches(TerrainData data)
+    /// <param name="data">The heights to cut.</param>
+    /// <param name="patchQuads">Grid quads along one side of a full patch: smaller patches cull and
+    /// pick their level more closely, larger ones need fewer draws.</param>
+    public TerrainPatches(TerrainData data, int patchQuads = PatchQuads)
     {
         _data = data;
         Version = data.Version;
         _quads = Math.Max(1, data.Resolution - 1);
-        PatchSpan = Math.Min(PatchQuads, _quads);
+        PatchSpan = Math.Clamp(patchQuads, 1, _quads);
         PatchesPerSide = (_quads + PatchSpan - 1) / PatchSpan;
         LevelCount = 1;
         while ((1 << LevelCount) <= PatchSpan) LevelCount++;
@@ -49,6 +53,14 @@ public sealed class TerrainPatches
 
     /// <summary>Largest height difference (metres) between the level's surface and the full grid.</summary>
     public float GetError(int patch, int level) => _errors[patch * LevelCount + level];
+
+    /// <summary>Indices of the surface triangles at the start of the patch's mesh at a level; the skirt's follow.</summary>
+    public int GetSurfaceIndexCount(int patch, int level)
+    {
+        var (x0, z0, span) = PatchCells(patch);
+        int step = 1 << level;
+        return (SampleCount(x0, span, step) - 1) * (SampleCount(z0, span, step) - 1) * 6;
+    }
 
     /// <summary>The patch's mesh at a level, made on first use.</summary>
     public Mesh GetMesh(int patch, int level) => _meshes[patch * LevelCount + level] ??= BuildMesh(patch, level);
