@@ -6,7 +6,8 @@ namespace Skyhop.Bench;
 
 /// <summary>
 /// Each flight scene drawn in a 1280 × 720 window at the stored qualities "Low", "Medium" and
-/// "High" (as the player picks them in the main menu): frames per second without vsync.
+/// "High" (as the player picks them in the main menu): frames per second without vsync, with the
+/// draw calls and triangles a frame sends.
 /// Skipped without a display or while no flight scene is registered.
 /// </summary>
 public sealed class QualityFpsMeasurement : IMeasurement
@@ -38,7 +39,10 @@ public sealed class QualityFpsMeasurement : IMeasurement
                 engine.Scenes.LoadNow(scene);
                 var window = new GameWindow(new WindowOptions { Frames = Frames, VSync = false });
                 if (!window.Run(engine)) return;
-                report.Add(Name, $"{scene} at {quality}", 1000.0 / window.Stats.FrameMillisecondsPerFrame, "fps");
+                var stats = window.Stats;
+                report.Add(Name, $"{scene} at {quality}", 1000.0 / stats.FrameMillisecondsPerFrame, "fps");
+                report.Add(Name, $"{scene} at {quality}: draw calls", stats.DrawCallsPerFrame, "calls");
+                report.Add(Name, $"{scene} at {quality}: triangles", stats.TrianglesPerFrame, "triangles");
             }
     }
 }

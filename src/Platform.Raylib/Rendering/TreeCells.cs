@@ -11,7 +11,7 @@ internal sealed record TreeCell(Mesh Mesh, Material? Material, float TreeHeight)
 /// </summary>
 internal static class TreeCells
 {
-    private const int CellsPerSide = 4;
+    private const int CellsPerSide = 8;
 
     public static TreeCell[] Bake(TerrainData data)
     {
