@@ -51,6 +51,21 @@ public class TerrainTests
         Assert.True(physics.Raycast(new Vector3(500, 500, 500), -Vector3.UnitY, out _));
     }
 
+    // A wheel's short ray, nearly straight down and starting below the tile's highest hill, far
+    // above the ground under it: nothing lies within its reach.
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.03f, 0.0005f)]
+    [InlineData(-0.001f, 0.02f)]
+    [InlineData(0.0002f, 0.0001f)]
+    public void A_short_ray_high_above_a_valley_misses(float tiltX, float tiltZ)
+    {
+        var host = PhysicsScene.Build(e => PhysicsScene.Terrain(e, Vector3.Zero, 2000f, 100f, Hills, 129));
+        var origin = new Vector3(362.5f, 60f, 5f);
+        Assert.False(host.Engine.Physics.Raycast(origin, new Vector3(tiltX, -1f, tiltZ), out var hit, maxDistance: 3f),
+            $"hit at {hit.Point}, {hit.Distance:F3} m along the ray");
+    }
+
     [Fact]
     public void Bodies_come_to_rest_on_terrain()
     {
