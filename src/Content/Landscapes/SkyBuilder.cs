@@ -36,8 +36,8 @@ internal static class SkyBuilder
         clouds.density = look.CloudDensity;
         clouds.noiseScale = 0.0004f;
         clouds.stepSize = 700f;
-        clouds.minSize = 280f;
-        clouds.maxSize = 650f;
+        clouds.minSize = 600f;
+        clouds.maxSize = 1400f;
         var generator = sky.AddComponent<CloudsGenerator>();
         generator.mainClouds = field;
 
