@@ -133,8 +133,8 @@ internal sealed class HeightField
         float disc = k1 * k1 - 4f * k2 * k0;
         if (disc < 0f) return false;
         float sq = MathF.Sqrt(disc);
-        // The form without cancellation: a nearly vertical ray makes k2 tiny next to k1, and the
-        // textbook formula then rounds its near root to zero, a hit at the ray's start.
+        // Roots without cancellation: over a nearly flat cell k2 is tiny, and the textbook form
+        // turns the near root into noise (a hit at the ray's start, or a miss).
         float q = -0.5f * (k1 + (k1 < 0f ? -sq : sq));
         float r1 = q / k2, r2 = q != 0f ? k0 / q : r1;
         if (r1 > r2) (r1, r2) = (r2, r1);

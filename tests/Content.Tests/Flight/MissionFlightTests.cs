@@ -57,8 +57,8 @@ public class IslandMissionTests(ITestOutputHelper output) : MissionFlightTests(o
     [Theory]
     [InlineData(9, Skip = "The goal airport hops 2 km north each time the aircraft crosses a tile row, so the approach ends away from it.")]
     [InlineData(10, Skip = "The goal airport hops 2 km north each time the aircraft crosses a tile row, so the approach ends away from it.")]
-    [InlineData(11, Skip = "Ditches in the sea about 470 m short of the goal's runway.")]
-    [InlineData(12, Skip = "Ditches in the sea about 430 m short of the goal's runway.")]
+    [InlineData(11)]
+    [InlineData(12)]
     public void The_island_mission_lands_at_its_goal_and_pays(int mission) => FlyAndCheck(mission);
 }
 
