@@ -7,23 +7,33 @@ namespace Skyhop.Platform.Raylib;
 /// lets the depth test skip the hidden pixels. Tiles copied from one template share the same data
 /// and GPU meshes; those meshes stay on the GPU as long as the data is drawn.
 /// </summary>
+/// <remarks>
+/// Small patches are culled and pick their level one by one; where four neighbours are all
+/// visible at one level, the patch twice their size is drawn instead, at that level: the same
+/// triangles in one draw. Flat land then takes a few draws a tile, rough land as many as it needs.
+/// </remarks>
 internal sealed class TerrainDrawer : IDisposable
 {
     private const int BaseMapSize = 512;
     private const float DetailTileMetres = 6f;
     private const float MinTreePixels = 3f;
-    // Smaller than the patches' default: each patch is culled and picks its level on its own, and
-    // the lean draws make the extra patches cheap.
-    private const int PatchQuads = 16;
+    private const int FinestPatchQuads = 16;
+    private const int TierCount = 3; // patches of 16, 32 and 64 quads
 
     private sealed class DataCache : FrameStamped
     {
-        public required TerrainPatches Patches;
+        public required TerrainPatches[] Tiers; // finest first; each tier's patch covers four of the one before
+        public required int[] TierOffsets; // where each tier's levels start in a terrain's level slots
+        public required int LevelSlots;
         public required Texture2D BaseMap;
         public required TreeCell[] TreeCells;
+
+        public int Version => Tiers[0].Version;
+        /// <summary>Levels a merged patch can have: those of the finest tier.</summary>
+        public int LevelCount => Tiers[0].LevelCount;
     }
 
-    /// <summary>A terrain drawn this frame: its cache, corner and where its patch levels start in the level list.</summary>
+    /// <summary>A terrain drawn this frame: its cache, corner and where its level slots start.</summary>
     private struct DrawnTerrain
     {
         public Terrain Terrain;
@@ -32,10 +42,11 @@ internal sealed class TerrainDrawer : IDisposable
         public int FirstLevel;
     }
 
-    /// <summary>A visible patch: which terrain, which patch, at what level.</summary>
+    /// <summary>A patch to draw: which terrain, which tier and patch, at what level.</summary>
     private struct VisiblePatch
     {
         public int Terrain;
+        public int Tier;
         public int Patch;
         public int Level;
     }
@@ -49,9 +60,10 @@ internal sealed class TerrainDrawer : IDisposable
     private readonly List<TerrainData> _released = new();
     private readonly IdleClock _clock = new();
     private DrawnTerrain[] _drawn = new DrawnTerrain[16];
-    private int[] _levels = new int[1024]; // per patch of every drawn terrain; −1 when not visible
+    private int[] _levels = new int[2048]; // per patch of every tier of every drawn terrain; −1 when not drawn whole
     private VisiblePatch[] _visible = new VisiblePatch[256];
     private float[] _visibleDistance = new float[256];
+    private int _visibleCount;
 
     public TerrainDrawer(Shaders shaders, GpuMeshes meshes, GpuTextures textures, ShaderBatch batch)
     {
@@ -65,8 +77,8 @@ internal sealed class TerrainDrawer : IDisposable
     {
         int drawn = CollectTerrains(terrains);
         DrawTrees(drawn, frustum, eye, pixelsPerRadian);
-        int visible = CollectPatches(drawn, frustum, eye, pixelsPerRadian, MathF.Max(terrainDetail, 0.01f));
-        DrawPatches(visible);
+        CollectPatches(drawn, frustum, eye, pixelsPerRadian, MathF.Max(terrainDetail, 0.01f));
+        DrawPatches();
         for (int i = 0; i < drawn; i++) _drawn[i] = default;
     }
 
@@ -81,7 +93,7 @@ internal sealed class TerrainDrawer : IDisposable
             if (drawn == _drawn.Length) Array.Resize(ref _drawn, drawn * 2);
             var cache = CacheFor(data);
             _drawn[drawn++] = new DrawnTerrain { Terrain = terrain, Cache = cache, Origin = terrain.Transform.Position, FirstLevel = levels };
-            levels += cache.Patches.PatchCount;
+            levels += cache.LevelSlots;
         }
         if (_levels.Length < levels) _levels = new int[levels * 2];
         return drawn;
@@ -89,15 +101,10 @@ internal sealed class TerrainDrawer : IDisposable
 
     private DataCache CacheFor(TerrainData data)
     {
-        if (!_caches.TryGetValue(data, out var cache) || cache.Patches.Version != data.Version)
+        if (!_caches.TryGetValue(data, out var cache) || cache.Version != data.Version)
         {
             if (cache != null) Unpin(cache);
-            cache = new DataCache
-            {
-                Patches = new TerrainPatches(data, PatchQuads),
-                BaseMap = TerrainBaseMap.Bake(data, BaseMapSize),
-                TreeCells = TreeCells.Bake(data),
-            };
+            cache = NewCache(data);
             Pin(cache);
             _caches[data] = cache;
         }
@@ -105,21 +112,45 @@ internal sealed class TerrainDrawer : IDisposable
         return cache;
     }
 
-    // Every level of every patch is made and uploaded at once: flying about then never builds or
-    // uploads terrain (which would allocate), and a patch coming back into view finds its copy.
+    private static DataCache NewCache(TerrainData data)
+    {
+        // A coarser tier only where its patches split evenly into four of the tier before.
+        int quads = Math.Max(1, data.Resolution - 1), tiers = 1;
+        while (tiers < TierCount && quads % (FinestPatchQuads << tiers) == 0) tiers++;
+        var patches = new TerrainPatches[tiers];
+        var offsets = new int[tiers];
+        int slots = 0;
+        for (int k = 0; k < tiers; k++)
+        {
+            patches[k] = new TerrainPatches(data, FinestPatchQuads << k);
+            offsets[k] = slots;
+            slots += patches[k].PatchCount;
+        }
+        return new DataCache
+        {
+            Tiers = patches,
+            TierOffsets = offsets,
+            LevelSlots = slots,
+            BaseMap = TerrainBaseMap.Bake(data, BaseMapSize),
+            TreeCells = TreeCells.Bake(data),
+        };
+    }
+
+    // Every level a patch can be drawn at is made and uploaded at once: flying about then never
+    // builds or uploads terrain (which would allocate), and a patch coming back into view finds its copy.
     private void Pin(DataCache cache)
     {
-        var patches = cache.Patches;
-        for (int p = 0; p < patches.PatchCount; p++)
-            for (int level = 0; level < patches.LevelCount; level++) _meshes.Pin(patches.GetMesh(p, level));
+        foreach (var patches in cache.Tiers)
+            for (int p = 0; p < patches.PatchCount; p++)
+                for (int level = 0; level < cache.LevelCount; level++) _meshes.Pin(patches.GetMesh(p, level));
         for (int i = 0; i < cache.TreeCells.Length; i++) _meshes.Pin(cache.TreeCells[i].Mesh);
     }
 
     private void Unpin(DataCache cache)
     {
-        var patches = cache.Patches;
-        for (int p = 0; p < patches.PatchCount; p++)
-            for (int level = 0; level < patches.LevelCount; level++) _meshes.Unpin(patches.GetMesh(p, level));
+        foreach (var patches in cache.Tiers)
+            for (int p = 0; p < patches.PatchCount; p++)
+                for (int level = 0; level < cache.LevelCount; level++) _meshes.Unpin(patches.GetMesh(p, level));
         for (int i = 0; i < cache.TreeCells.Length; i++) _meshes.Unpin(cache.TreeCells[i].Mesh);
     }
 
@@ -136,45 +167,88 @@ internal sealed class TerrainDrawer : IDisposable
         _released.Clear();
     }
 
-    private int CollectPatches(int drawn, in Frustum frustum, Vector3 eye, float pixelsPerRadian, float terrainDetail)
+    private void CollectPatches(int drawn, in Frustum frustum, Vector3 eye, float pixelsPerRadian, float terrainDetail)
     {
-        int visible = 0;
+        _visibleCount = 0;
         for (int t = 0; t < drawn; t++)
         {
             ref var d = ref _drawn[t];
-            var patches = d.Cache.Patches;
-            float pixelError = d.Terrain.PixelError / terrainDetail;
-            for (int p = 0; p < patches.PatchCount; p++)
-            {
-                var local = patches.GetBounds(p);
-                var world = new Bounds { Center = local.Center + d.Origin, Extents = local.Extents };
-                if (!frustum.Intersects(world))
-                {
-                    _levels[d.FirstLevel + p] = -1;
-                    continue;
-                }
-                float distance = Vector3.Distance(eye, Vector3.Clamp(eye, world.Min, world.Max));
-                int level = patches.ChooseLevel(p, distance, pixelsPerRadian, pixelError);
-                _levels[d.FirstLevel + p] = level;
-                if (visible == _visible.Length)
-                {
-                    Array.Resize(ref _visible, visible * 2);
-                    Array.Resize(ref _visibleDistance, visible * 2);
-                }
-                _visibleDistance[visible] = distance;
-                _visible[visible++] = new VisiblePatch { Terrain = t, Patch = p, Level = level };
-            }
+            ChooseFinestLevels(d, frustum, eye, pixelsPerRadian, d.Terrain.PixelError / terrainDetail);
+            MergeTiers(d);
+            var top = d.Cache.Tiers[^1];
+            for (int p = 0; p < top.PatchCount; p++) Collect(t, d.Cache.Tiers.Length - 1, p % top.PatchesPerSide, p / top.PatchesPerSide, eye);
         }
         // Near patches first: the depth test then skips the hidden pixels of those behind.
-        Array.Sort(_visibleDistance, _visible, 0, visible);
-        return visible;
+        Array.Sort(_visibleDistance, _visible, 0, _visibleCount);
     }
 
-    private void DrawPatches(int visible)
+    private void ChooseFinestLevels(in DrawnTerrain d, in Frustum frustum, Vector3 eye, float pixelsPerRadian, float pixelError)
+    {
+        var patches = d.Cache.Tiers[0];
+        for (int p = 0; p < patches.PatchCount; p++)
+        {
+            var world = WorldBounds(patches, p, d.Origin);
+            _levels[d.FirstLevel + p] = frustum.Intersects(world)
+                ? patches.ChooseLevel(p, NearestDistance(eye, world), pixelsPerRadian, pixelError)
+                : -1;
+        }
+    }
+
+    // A patch of a coarser tier is drawn whole where its four quarters are all drawn at one level.
+    private void MergeTiers(in DrawnTerrain d)
+    {
+        var cache = d.Cache;
+        for (int k = 1; k < cache.Tiers.Length; k++)
+        {
+            int side = cache.Tiers[k].PatchesPerSide, childSide = cache.Tiers[k - 1].PatchesPerSide;
+            int first = d.FirstLevel + cache.TierOffsets[k], childFirst = d.FirstLevel + cache.TierOffsets[k - 1];
+            for (int z = 0; z < side; z++)
+                for (int x = 0; x < side; x++)
+                {
+                    int c = childFirst + 2 * z * childSide + 2 * x;
+                    int level = _levels[c];
+                    bool whole = level >= 0 && _levels[c + 1] == level && _levels[c + childSide] == level && _levels[c + childSide + 1] == level;
+                    _levels[first + z * side + x] = whole ? level : -1;
+                }
+        }
+    }
+
+    // Takes a patch drawn whole, or else looks at its four quarters.
+    private void Collect(int terrain, int tier, int x, int z, Vector3 eye)
+    {
+        ref var d = ref _drawn[terrain];
+        var patches = d.Cache.Tiers[tier];
+        int patch = z * patches.PatchesPerSide + x;
+        int level = _levels[d.FirstLevel + d.Cache.TierOffsets[tier] + patch];
+        if (level >= 0)
+        {
+            if (_visibleCount == _visible.Length)
+            {
+                Array.Resize(ref _visible, _visibleCount * 2);
+                Array.Resize(ref _visibleDistance, _visibleCount * 2);
+            }
+            _visibleDistance[_visibleCount] = NearestDistance(eye, WorldBounds(patches, patch, d.Origin));
+            _visible[_visibleCount++] = new VisiblePatch { Terrain = terrain, Tier = tier, Patch = patch, Level = level };
+            return;
+        }
+        if (tier == 0) return;
+        for (int j = 0; j < 2; j++)
+            for (int i = 0; i < 2; i++) Collect(terrain, tier - 1, 2 * x + i, 2 * z + j, eye);
+    }
+
+    private static Bounds WorldBounds(TerrainPatches patches, int patch, Vector3 origin)
+    {
+        var local = patches.GetBounds(patch);
+        return new Bounds { Center = local.Center + origin, Extents = local.Extents };
+    }
+
+    private static float NearestDistance(Vector3 eye, in Bounds box) => Vector3.Distance(eye, Vector3.Clamp(eye, box.Min, box.Max));
+
+    private void DrawPatches()
     {
         ShaderProgram? program = null;
         int terrain = -1;
-        for (int i = 0; i < visible; i++)
+        for (int i = 0; i < _visibleCount; i++)
         {
             var v = _visible[i];
             ref var d = ref _drawn[v.Terrain];
@@ -191,10 +265,10 @@ internal sealed class TerrainDrawer : IDisposable
                 terrain = v.Terrain;
                 UseTerrain(program, d);
             }
-            var patches = d.Cache.Patches;
+            var patches = d.Cache.Tiers[v.Tier];
             var mesh = patches.GetMesh(v.Patch, v.Level);
             if (!_meshes.TryGet(mesh, out var gpu)) continue;
-            int count = NeedsSkirt(d, v.Patch, v.Level) ? mesh.Triangles.Length : patches.GetSurfaceIndexCount(v.Patch, v.Level);
+            int count = NeedsSkirt(d, v.Tier, v.Patch, v.Level) ? mesh.Triangles.Length : patches.GetSurfaceIndexCount(v.Patch, v.Level);
             _batch.Draw(gpu, 0, count);
         }
         if (program != null) _batch.End();
@@ -213,16 +287,28 @@ internal sealed class TerrainDrawer : IDisposable
 
     // Patches of one level meet on the same edge heights; a skirt is needed where a visible
     // neighbour has another level, and along the tile's border, where the next tile may differ.
-    private bool NeedsSkirt(in DrawnTerrain d, int patch, int level)
+    // The neighbours are looked up among the finest patches along the drawn patch's edges.
+    private bool NeedsSkirt(in DrawnTerrain d, int tier, int patch, int level)
     {
-        int side = d.Cache.Patches.PatchesPerSide;
-        int x = patch % side, z = patch / side;
-        if (x == 0 || z == 0 || x == side - 1 || z == side - 1) return true;
-        return Differs(d.FirstLevel + patch - 1, level) || Differs(d.FirstLevel + patch + 1, level) ||
-               Differs(d.FirstLevel + patch - side, level) || Differs(d.FirstLevel + patch + side, level);
+        int side = d.Cache.Tiers[0].PatchesPerSide, span = 1 << tier;
+        int tierSide = d.Cache.Tiers[tier].PatchesPerSide;
+        int x0 = patch % tierSide * span, z0 = patch / tierSide * span;
+        int x1 = x0 + span - 1, z1 = z0 + span - 1;
+        if (x0 == 0 || z0 == 0 || x1 == side - 1 || z1 == side - 1) return true;
+        for (int k = 0; k < span; k++)
+        {
+            if (Differs(d, x0 - 1, z0 + k, side, level) || Differs(d, x1 + 1, z0 + k, side, level) ||
+                Differs(d, x0 + k, z0 - 1, side, level) || Differs(d, x0 + k, z1 + 1, side, level))
+                return true;
+        }
+        return false;
     }
 
-    private bool Differs(int index, int level) => _levels[index] >= 0 && _levels[index] != level;
+    private bool Differs(in DrawnTerrain d, int x, int z, int side, int level)
+    {
+        int neighbour = _levels[d.FirstLevel + z * side + x];
+        return neighbour >= 0 && neighbour != level;
+    }
 
     private void DrawTrees(int drawn, in Frustum frustum, Vector3 eye, float pixelsPerRadian)
     {

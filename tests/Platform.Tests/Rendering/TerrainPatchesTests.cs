@@ -55,6 +55,55 @@ public class TerrainPatchesTests
         Assert.True(right.Bounds.Min.Y < lowestSurface - patches.GetError(1, 2));
     }
 
+    [Theory]
+    [InlineData(16, 0)]
+    [InlineData(16, 2)]
+    [InlineData(32, 4)]
+    [InlineData(64, 1)]
+    public void The_surface_comes_first_in_a_patch_mesh_and_the_skirt_after_it(int patchQuads, int level)
+    {
+        var patches = new TerrainPatches(Hills(129, 0.2f), patchQuads);
+        int patch = patches.PatchCount - 1;
+        var mesh = patches.GetMesh(patch, level);
+        int surface = patches.GetSurfaceIndexCount(patch, level);
+        int samples = patchQuads / (1 << level) + 1;
+        Assert.Equal((samples - 1) * (samples - 1) * 6, surface);
+        Assert.True(mesh.Triangles.Length > surface);
+        // Surface triangles use only grid vertices on the ground; every later one touches the skirt.
+        Assert.All(mesh.Triangles.Take(surface), i => Assert.True(i < samples * samples));
+        for (int t = surface; t < mesh.Triangles.Length; t += 3)
+            Assert.Contains(mesh.Triangles.Skip(t).Take(3), i => i >= samples * samples);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void A_patch_twice_the_size_has_the_surface_of_its_four_quarters_at_the_same_level(int level)
+    {
+        var data = Hills(129, 0.2f);
+        var small = new TerrainPatches(data, 16);
+        var large = new TerrainPatches(data, 32);
+        // Large patch (1, 1) covers small patches (2..3, 2..3).
+        var whole = SurfaceTriangles(large, 1 * large.PatchesPerSide + 1, level);
+        var quarters = new List<(Vector3, Vector3, Vector3)>();
+        for (int z = 2; z < 4; z++)
+            for (int x = 2; x < 4; x++) quarters.AddRange(SurfaceTriangles(small, z * small.PatchesPerSide + x, level));
+        Assert.Equal(whole.Count, quarters.Count);
+        Assert.Equal(whole.Select(Key).Order(), quarters.Select(Key).Order());
+    }
+
+    private static List<(Vector3, Vector3, Vector3)> SurfaceTriangles(TerrainPatches patches, int patch, int level)
+    {
+        var mesh = patches.GetMesh(patch, level);
+        var list = new List<(Vector3, Vector3, Vector3)>();
+        int n = patches.GetSurfaceIndexCount(patch, level);
+        for (int i = 0; i < n; i += 3)
+            list.Add((mesh.Vertices[mesh.Triangles[i]], mesh.Vertices[mesh.Triangles[i + 1]], mesh.Vertices[mesh.Triangles[i + 2]]));
+        return list;
+    }
+
+    private static string Key((Vector3 A, Vector3 B, Vector3 C) t) => $"{t.A}|{t.B}|{t.C}";
+
     [Fact]
     public void Base_map_blends_layer_colours_by_their_weights()
     {
