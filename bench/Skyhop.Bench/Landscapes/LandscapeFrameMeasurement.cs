@@ -12,7 +12,7 @@ namespace Skyhop.Bench;
 public sealed class LandscapeFrameMeasurement : IMeasurement
 {
     private const int WarmUpFrames = 300, SteadyFrames = 600;
-    private const int FlightWarmUpFrames = 200, FlightFrames = 2000;
+    private const int FlightWarmUpFrames = 1500, FlightFrames = 3000;
 
     public string Name => "landscape.frames";
 
