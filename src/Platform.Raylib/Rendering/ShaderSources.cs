@@ -51,6 +51,31 @@ internal static class ShaderSources
         }
         """;
 
+    // For meshes placed by a translation alone (terrain patches, baked trees): the world position
+    // is the vertex plus the offset and the normal stays as it is, the same values as above with
+    // two matrix products fewer per vertex.
+    public const string PlacedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragPosition = vertexPosition + matModel[3].xyz;
+            fragTexCoord = vertexTexCoord;
+            fragNormal = vertexNormal;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
     public const string LitFragment = "#version 330\n" + LightingAndFog + """
         in vec3 fragPosition;
         in vec2 fragTexCoord;

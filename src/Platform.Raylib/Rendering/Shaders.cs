@@ -6,14 +6,17 @@ internal sealed class Shaders : IDisposable
     public Shaders()
     {
         Lit = new ShaderProgram(ShaderSources.LitVertex, ShaderSources.LitFragment);
-        Terrain = new ShaderProgram(ShaderSources.LitVertex, ShaderSources.TerrainFragment);
-        TerrainFar = new ShaderProgram(ShaderSources.LitVertex, ShaderSources.TerrainFarFragment);
+        Trees = new ShaderProgram(ShaderSources.PlacedVertex, ShaderSources.LitFragment);
+        Terrain = new ShaderProgram(ShaderSources.PlacedVertex, ShaderSources.TerrainFragment);
+        TerrainFar = new ShaderProgram(ShaderSources.PlacedVertex, ShaderSources.TerrainFarFragment);
         Water = new ShaderProgram(ShaderSources.LitVertex, ShaderSources.WaterFragment);
         Sky = new ShaderProgram(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         Particles = new ShaderProgram(ShaderSources.LitVertex, ShaderSources.ParticleFragment);
     }
 
     public ShaderProgram Lit { get; }
+    /// <summary>Lit surfaces placed by a translation alone, as the shader batch draws them.</summary>
+    public ShaderProgram Trees { get; }
     public ShaderProgram Terrain { get; }
     public ShaderProgram TerrainFar { get; }
     public ShaderProgram Water { get; }
@@ -23,6 +26,7 @@ internal sealed class Shaders : IDisposable
     public void SetScene(in SceneLighting lighting)
     {
         Lit.SetScene(lighting);
+        Trees.SetScene(lighting);
         Terrain.SetScene(lighting);
         TerrainFar.SetScene(lighting);
         Water.SetScene(lighting);
@@ -33,6 +37,7 @@ internal sealed class Shaders : IDisposable
     public void Dispose()
     {
         Lit.Dispose();
+        Trees.Dispose();
         Terrain.Dispose();
         TerrainFar.Dispose();
         Water.Dispose();

@@ -331,7 +331,7 @@ internal sealed class TerrainDrawer : IDisposable
                 if (distance > reach || !frustum.Intersects(world) || !_meshes.TryGet(cell.Mesh, out var gpu)) continue;
                 if (!begun)
                 {
-                    _batch.Begin(_shaders.Lit);
+                    _batch.Begin(_shaders.Trees);
                     begun = true;
                     UseTreeMaterial(current = cell.Material);
                 }
@@ -347,7 +347,7 @@ internal sealed class TerrainDrawer : IDisposable
     {
         _batch.SetTexture(0, material?.MainTexture is { } texture ? _textures.Get(texture) : GpuTextures.White);
         _batch.SetColor(CameraPass.ToRaylib(material?.Color ?? Color.White));
-        _shaders.Lit.SetSurface(new Vector3(material is { UseVertexColors: false } ? 0f : 1f, 0f, 1f));
+        _shaders.Trees.SetSurface(new Vector3(material is { UseVertexColors: false } ? 0f : 1f, 0f, 1f));
     }
 
     public void Dispose() => _caches.Clear();
