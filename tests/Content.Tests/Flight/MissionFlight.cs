@@ -70,9 +70,11 @@ internal sealed class MissionFlight
         runway.SetParent(zone.Transform);
         // The gate is worked out afresh each frame: the grid may carry the airport on as the aircraft turns.
         float half = 0.5f * runway.SceneObject.GetComponent<BoxCollider>()!.Size.Z;
+        // Far enough out that a lazily turning aircraft is lined up before it reaches the glide path.
+        float approach = MathF.Max(ApproachLength, 3f * pilot.TurnRadius);
         if (!Until(() =>
         {
-            var to = runway.Position - runway.Forward * (half + ApproachLength) - Plane.Transform.Position;
+            var to = runway.Position - runway.Forward * (half + approach) - Plane.Transform.Position;
             pilot.Cruise(CruiseHeight, MathF.Atan2(to.X, to.Z) * MathX.Rad2Deg);
             return new Vector2(to.X, to.Z).Length() < 300f;
         }, 900f, "reach the approach")) return false;

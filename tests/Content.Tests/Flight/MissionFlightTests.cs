@@ -37,7 +37,7 @@ public class FarmMissionTests(ITestOutputHelper output) : MissionFlightTests(out
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
-    [InlineData(3, Skip = "The Beaver's fuselage strikes the runway at touchdown, just past the threshold.")]
+    [InlineData(3)]
     [InlineData(4)]
     public void The_farm_mission_lands_at_its_goal_and_pays(int mission) => FlyAndCheck(mission);
 }
@@ -45,7 +45,7 @@ public class FarmMissionTests(ITestOutputHelper output) : MissionFlightTests(out
 public class DesertMissionTests(ITestOutputHelper output) : MissionFlightTests(output)
 {
     [Theory]
-    [InlineData(5, Skip = "The King Air's fuselage strikes the runway at touchdown, just past the threshold.")]
+    [InlineData(5)]
     [InlineData(6, Skip = "The goal airport hops 2 km north each time the aircraft crosses a tile row, so the approach ends away from it.")]
     [InlineData(7, Skip = "Flies into a mesa on the final approach: the desert rises above the glide path west of this goal.")]
     [InlineData(8, Skip = "Flies into the oasis tile's terrain at about 80 m on the final approach.")]
@@ -66,7 +66,7 @@ public class FranceMissionTests(ITestOutputHelper output) : MissionFlightTests(o
 {
     [Theory]
     [InlineData(13)]
-    [InlineData(14, Skip = "The An-22 strikes a wing on the goal airport during the final approach.")]
+    [InlineData(14)]
     [InlineData(15)]
     [InlineData(16, Skip = "The goal airport hops 2 km north each time the aircraft crosses a tile row, the last time during the final approach.")]
     public void The_france_mission_lands_at_its_goal_and_pays(int mission) => FlyAndCheck(mission);

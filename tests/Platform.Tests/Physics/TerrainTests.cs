@@ -41,6 +41,25 @@ public class TerrainTests
     }
 
     [Fact]
+    public void Short_rays_over_nearly_flat_ground_hit_only_where_they_reach_it()
+    {
+        // Gentle slopes and a slight twist in every cell, and a hill far off that raises the
+        // tile's top: what a wheel's ray sees on the way down to a runway.
+        static float Gentle(float x, float z) => 7f + 0.002f * x + 0.001f * z + 4e-6f * x * z + (x < 300f && z < 300f ? 30f : 0f);
+        var host = PhysicsScene.Build(e => PhysicsScene.Terrain(e, Vector3.Zero, 2000f, 200f, Gentle, 129));
+        var physics = host.Engine.Physics;
+        for (float x = 900f; x < 1100f; x += 1.37f)
+            for (float above = 0.5f; above < 35f; above += 2.3f)
+            {
+                var dir = Vector3.Normalize(new Vector3(-0.13f + 0.001f * above, -0.99f, 0.01f));
+                var origin = new Vector3(x, Gentle(x, 1001f) + above, 1001f);
+                bool reaches = above < 1f;
+                Assert.True(reaches == physics.Raycast(origin, dir, out var hit, 1.15f), $"ray from {above} m above ({x}, 1001)");
+                if (reaches) Assert.Equal(Gentle(hit.Point.X, hit.Point.Z), hit.Point.Y, 0.01f);
+            }
+    }
+
+    [Fact]
     public void A_ray_from_below_the_surface_or_beyond_reach_misses()
     {
         var host = PhysicsScene.Build(e => PhysicsScene.Terrain(e, Vector3.Zero, 2000f, 100f, Hills, 129));
