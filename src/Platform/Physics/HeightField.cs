@@ -133,7 +133,10 @@ internal sealed class HeightField
         float disc = k1 * k1 - 4f * k2 * k0;
         if (disc < 0f) return false;
         float sq = MathF.Sqrt(disc);
-        float r1 = (-k1 - sq) / (2f * k2), r2 = (-k1 + sq) / (2f * k2);
+        // The cancelling form (−k1 ± sq) loses every digit of the small root when k2 is tiny (a
+        // steep ray) and puts it anywhere along the ray; this form keeps both roots exact.
+        float q = -0.5f * (k1 + MathF.CopySign(sq, k1));
+        float r1 = q / k2, r2 = q != 0f ? k0 / q : r1;
         if (r1 > r2) (r1, r2) = (r2, r1);
         // The first root at or after entry where the gap turns negative.
         return Descending(r1, k1, k2, enter, exit, ref t) || Descending(r2, k1, k2, enter, exit, ref t);

@@ -51,6 +51,31 @@ public class TerrainTests
         Assert.True(physics.Raycast(new Vector3(500, 500, 500), -Vector3.UnitY, out _));
     }
 
+    // A wheel's short cast from a tilted aircraft high over a slope: the nearly vertical ray must
+    // not find ground it never reaches, and the same ray cast on finds the surface below.
+    [Theory]
+    [InlineData(0.0004f, 0.0003f)]
+    [InlineData(0.05f, -0.0002f)]
+    [InlineData(-0.0001f, 0.03f)]
+    [InlineData(0.03f, -0.02f)]
+    [InlineData(-0.08f, -0.05f)]
+    public void A_steep_ray_meets_the_ground_where_it_is_and_nowhere_short_of_it(float tiltX, float tiltZ)
+    {
+        SceneObject tile = null!;
+        var host = PhysicsScene.Build(e => tile = PhysicsScene.Terrain(e, Vector3.Zero, 2000f, 200f, Hills, 129));
+        var physics = host.Engine.Physics;
+        var terrain = tile.GetComponent<Terrain>()!;
+        var dir = Vector3.Normalize(new Vector3(tiltX, -1f, tiltZ));
+        for (float x = 103.7f; x < 2000f; x += 97.3f)
+            for (float z = 51.1f; z < 2000f; z += 89.9f)
+            {
+                var origin = new Vector3(x, Hills(x, z) + 70f, z);
+                Assert.False(physics.Raycast(origin, dir, out var early, maxDistance: 3f), $"hit at {early.Point} from {origin}");
+                Assert.True(physics.Raycast(origin, dir, out var ground));
+                Assert.Equal(terrain.SampleHeight(ground.Point), ground.Point.Y, 0.01f);
+            }
+    }
+
     [Fact]
     public void Bodies_come_to_rest_on_terrain()
     {
