@@ -47,8 +47,8 @@ public class DesertMissionTests(ITestOutputHelper output) : MissionFlightTests(o
     [Theory]
     [InlineData(5, Skip = "The King Air's fuselage strikes the runway at touchdown, just past the threshold.")]
     [InlineData(6)]
-    [InlineData(7, Skip = "Flies into a mesa on the final approach: the desert rises above the glide path west of this goal.")]
-    [InlineData(8, Skip = "Flies into the oasis tile's terrain at about 80 m on the final approach.")]
+    [InlineData(7)]
+    [InlineData(8)]
     public void The_desert_mission_lands_at_its_goal_and_pays(int mission) => FlyAndCheck(mission);
 }
 
@@ -57,8 +57,8 @@ public class IslandMissionTests(ITestOutputHelper output) : MissionFlightTests(o
     [Theory]
     [InlineData(9)]
     [InlineData(10)]
-    [InlineData(11, Skip = "Ditches in the sea about 470 m short of the goal's runway.")]
-    [InlineData(12, Skip = "Ditches in the sea about 430 m short of the goal's runway.")]
+    [InlineData(11)]
+    [InlineData(12)]
     public void The_island_mission_lands_at_its_goal_and_pays(int mission) => FlyAndCheck(mission);
 }
 

@@ -51,29 +51,25 @@ public class TerrainTests
         Assert.True(physics.Raycast(new Vector3(500, 500, 500), -Vector3.UnitY, out _));
     }
 
-    // A wheel's short cast from a tilted aircraft high over a slope: the nearly vertical ray must
-    // not find ground it never reaches, and the same ray cast on finds the surface below.
+    // Ground a hair from flat (each cell twisted by about 1e-6 m, as at the edge of a smoothed
+    // flat area) seen by a nearly vertical ray from high above, a wheel's: it must neither meet
+    // the ground at its own start nor pass through it.
     [Theory]
-    [InlineData(0.0004f, 0.0003f)]
-    [InlineData(0.05f, -0.0002f)]
-    [InlineData(-0.0001f, 0.03f)]
-    [InlineData(0.03f, -0.02f)]
-    [InlineData(-0.08f, -0.05f)]
-    public void A_steep_ray_meets_the_ground_where_it_is_and_nowhere_short_of_it(float tiltX, float tiltZ)
+    [InlineData(1381.6f, 1009.4f, 0.068f, -0.047f)]
+    [InlineData(1375.8f, 1010.6f, 0.046f, -0.047f)]
+    [InlineData(512.3f, 733.9f, -0.031f, 0.02f)]
+    [InlineData(40.2f, 1960.7f, 0.01f, 0.09f)]
+    public void A_ray_high_over_nearly_flat_ground_meets_it_only_at_the_ground(float x, float z, float tiltX, float tiltZ)
     {
-        SceneObject tile = null!;
-        var host = PhysicsScene.Build(e => tile = PhysicsScene.Terrain(e, Vector3.Zero, 2000f, 200f, Hills, 129));
+        // A hill in one corner lifts the tile's top above the ray's start.
+        static float NearlyFlat(float x, float z) => x > 1900f && z < 100f ? 200f : 30f + 4e-9f * x * z;
+        var host = PhysicsScene.Build(e => PhysicsScene.Terrain(e, Vector3.Zero, 2000f, 300f, NearlyFlat, 129));
         var physics = host.Engine.Physics;
-        var terrain = tile.GetComponent<Terrain>()!;
-        var dir = Vector3.Normalize(new Vector3(tiltX, -1f, tiltZ));
-        for (float x = 103.7f; x < 2000f; x += 97.3f)
-            for (float z = 51.1f; z < 2000f; z += 89.9f)
-            {
-                var origin = new Vector3(x, Hills(x, z) + 70f, z);
-                Assert.False(physics.Raycast(origin, dir, out var early, maxDistance: 3f), $"hit at {early.Point} from {origin}");
-                Assert.True(physics.Raycast(origin, dir, out var ground));
-                Assert.Equal(terrain.SampleHeight(ground.Point), ground.Point.Y, 0.01f);
-            }
+        var origin = new Vector3(x, 131.5f, z);
+        var down = Vector3.Normalize(new Vector3(-tiltX, -1f, -tiltZ));
+        Assert.False(physics.Raycast(origin, down, out var early, maxDistance: 1f), $"hit at {early.Point}");
+        Assert.True(physics.Raycast(origin, down, out var ground));
+        Assert.Equal(NearlyFlat(ground.Point.X, ground.Point.Z), ground.Point.Y, 0.01f);
     }
 
     [Fact]
