@@ -46,7 +46,7 @@ public class DesertMissionTests(ITestOutputHelper output) : MissionFlightTests(o
 {
     [Theory]
     [InlineData(5, Skip = "The King Air's fuselage strikes the runway at touchdown, just past the threshold.")]
-    [InlineData(6, Skip = "The goal airport hops 2 km north each time the aircraft crosses a tile row, so the approach ends away from it.")]
+    [InlineData(6)]
     [InlineData(7)]
     [InlineData(8)]
     public void The_desert_mission_lands_at_its_goal_and_pays(int mission) => FlyAndCheck(mission);
@@ -55,8 +55,8 @@ public class DesertMissionTests(ITestOutputHelper output) : MissionFlightTests(o
 public class IslandMissionTests(ITestOutputHelper output) : MissionFlightTests(output)
 {
     [Theory]
-    [InlineData(9, Skip = "The goal airport hops 2 km north each time the aircraft crosses a tile row, so the approach ends away from it.")]
-    [InlineData(10, Skip = "The goal airport hops 2 km north each time the aircraft crosses a tile row, so the approach ends away from it.")]
+    [InlineData(9)]
+    [InlineData(10)]
     [InlineData(11)]
     [InlineData(12)]
     public void The_island_mission_lands_at_its_goal_and_pays(int mission) => FlyAndCheck(mission);
@@ -68,6 +68,6 @@ public class FranceMissionTests(ITestOutputHelper output) : MissionFlightTests(o
     [InlineData(13)]
     [InlineData(14, Skip = "The An-22 strikes a wing on the goal airport during the final approach.")]
     [InlineData(15)]
-    [InlineData(16, Skip = "The goal airport hops 2 km north each time the aircraft crosses a tile row, the last time during the final approach.")]
+    [InlineData(16)]
     public void The_france_mission_lands_at_its_goal_and_pays(int mission) => FlyAndCheck(mission);
 }
