@@ -82,10 +82,17 @@ internal sealed class GameProcess : IDisposable
     {
         // Screenshot names carry the time in whole seconds.
         if (_shots > 0) Thread.Sleep(1100);
-        Key("F12", 0);
-        var deadline = DateTime.UtcNow.AddSeconds(20);
+        // A tap that lands inside one long frame (a scene loading) is never seen, so it is
+        // repeated until a picture appears.
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        var nextTap = DateTime.MinValue;
         while (DateTime.UtcNow < deadline)
         {
+            if (DateTime.UtcNow >= nextTap)
+            {
+                Key("F12", 0);
+                nextTap = DateTime.UtcNow.AddSeconds(5);
+            }
             var files = Directory.GetFiles(_scratch, "skyhop-*.png");
             if (files.Length > _shots)
             {

@@ -85,7 +85,7 @@ public static class Landscapes
         };
     }
 
-    private static LandscapeStyle StyleOf(LandscapeKind kind) => kind switch
+    internal static LandscapeStyle StyleOf(LandscapeKind kind) => kind switch
     {
         LandscapeKind.Farm => new FarmStyle(),
         LandscapeKind.Island => new IslandStyle(),

@@ -36,12 +36,13 @@ internal static class SkyBuilder
         clouds.density = look.CloudDensity;
         clouds.noiseScale = 0.0004f;
         clouds.stepSize = 700f;
-        clouds.minSize = 280f;
-        clouds.maxSize = 650f;
+        clouds.minSize = 600f;
+        clouds.maxSize = 1400f;
         var generator = sky.AddComponent<CloudsGenerator>();
         generator.mainClouds = field;
 
-        // A thin high layer that drifts to and fro with the wind: one merged mesh of flat puffs.
+        // A thin high layer that drifts to and fro with the wind: one merged mesh of flat, unlit
+        // veils (lit from above, their undersides would show grey).
         var layer = engine.CreateObject("Drifting layer", sky);
         layer.Transform.Position = new Vector3(centre.X, look.CloudHeight + 900f, centre.Z);
         var drift = layer.AddComponent<CloudsMoving>();
@@ -53,12 +54,12 @@ internal static class SkyBuilder
         for (int i = 0; i < parts.Length; i++)
         {
             var at = new Vector3((random.NextSingle() - 0.5f) * 9000f, (random.NextSingle() - 0.5f) * 80f, (random.NextSingle() - 0.5f) * 9000f);
-            var scale = new Vector3(200f + 180f * random.NextSingle(), 25f + 20f * random.NextSingle(), 150f + 140f * random.NextSingle());
+            var scale = new Vector3(700f + 600f * random.NextSingle(), 15f + 10f * random.NextSingle(), 450f + 450f * random.NextSingle());
             parts[i] = (puff, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(at), Color.White);
         }
         var obj = engine.CreateObject("Puffs", layer);
         obj.AddComponent<MeshFilter>().SharedMesh = Primitives.Combine("Puffs", parts);
-        obj.AddComponent<MeshRenderer>().Material = new Material(new Color(1f, 1f, 1f, 0.8f)) { Name = "Puff", Transparent = true, UseVertexColors = true };
+        obj.AddComponent<MeshRenderer>().Material = new Material(new Color(1f, 1f, 1f, 0.22f)) { Name = "Puff", Transparent = true, UseVertexColors = true, Unlit = true };
         return generator;
     }
 }

@@ -133,13 +133,14 @@ public sealed partial class AeroplaneController
     private void CalculateAltitude()
     {
         // The probe starts below the aircraft, so near the ground it starts under the surface,
-        // hits nothing, and the altitude falls back to world height.
+        // hits nothing, and the altitude falls back to world height over the scene's ground
+        // level. A hit already measures from the ground: taking the ground level off that too
+        // would read England 100 m low, below zero for the whole climb-out.
         Vector3 position = Transform.Position;
         Vector3 origin = position - GroundProbeDepth * Vector3.UnitY;
         Altitude = Physics.Raycast(origin, -Vector3.UnitY, out RaycastHit hit)
             ? hit.Distance + GroundProbeDepth
-            : position.Y;
-        Altitude -= SceneAltitudeOffset(Scenes.ActiveScene.Name);
+            : position.Y - SceneAltitudeOffset(Scenes.ActiveScene.Name);
     }
 
     /// <summary>Height of each landscape's ground level above world zero, in metres.</summary>

@@ -34,8 +34,17 @@ internal sealed class UiFonts : IDisposable
             return RL.GetFontDefault();
         }
         RL.SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
+        WidenNoBreakSpace(loaded);
         _loaded[(path, step)] = loaded;
         return loaded;
+    }
+
+    // The no-break space has an empty picture and raylib measures it by that: give it the
+    // space's advance, so "10 km" written with one keeps its gap.
+    private static unsafe void WidenNoBreakSpace(Raylib_cs.Font font)
+    {
+        int space = RL.GetGlyphIndex(font, ' '), noBreak = RL.GetGlyphIndex(font, 0xA0);
+        if (noBreak != space) font.Glyphs[noBreak].AdvanceX = font.Glyphs[space].AdvanceX;
     }
 
     private static int StepFor(float size)

@@ -132,9 +132,10 @@ internal sealed class HeightField
         }
         float disc = k1 * k1 - 4f * k2 * k0;
         if (disc < 0f) return false;
-        // The stable form: on a nearly flat cell k2 is tiny, and −k1 ± √disc would cancel to
-        // noise, putting a root (a false hit) anywhere along the ray.
-        float q = -0.5f * (k1 + MathF.CopySign(MathF.Sqrt(disc), k1));
+        float sq = MathF.Sqrt(disc);
+        // Roots without cancellation: over a nearly flat cell k2 is tiny, and the textbook form
+        // turns the near root into noise (a hit at the ray's start, or a miss).
+        float q = -0.5f * (k1 + (k1 < 0f ? -sq : sq));
         float r1 = q / k2, r2 = q != 0f ? k0 / q : r1;
         if (r1 > r2) (r1, r2) = (r2, r1);
         // The first root at or after entry where the gap turns negative.

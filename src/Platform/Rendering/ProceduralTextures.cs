@@ -5,8 +5,8 @@ public static class ProceduralTextures
 {
     /// <summary>
     /// The particle sprites side by side, one square of <paramref name="cell"/> pixels per
-    /// <see cref="ParticleLook"/> in its order: a lumpy cloud puff, a soft smoke puff and a spark.
-    /// White, shaped by alpha.
+    /// <see cref="ParticleLook"/> in its order: a lumpy cloud puff (white on top, greyer below), a
+    /// soft smoke puff and a spark (white), shaped by alpha.
     /// </summary>
     public static Texture2D ParticleAtlas(int cell = 128)
     {
@@ -18,7 +18,7 @@ public static class ProceduralTextures
             {
                 float u = (x + 0.5f) / cell * 2f - 1f, v = (y + 0.5f) / cell * 2f - 1f;
                 float r = MathF.Sqrt(u * u + v * v);
-                atlas.SetPixel(x, y, Color.White.WithAlpha(CloudAlpha(u, v, r)));
+                atlas.SetPixel(x, y, CloudShade(v).WithAlpha(CloudAlpha(u, v, r)));
                 atlas.SetPixel(cell + x, y, Color.White.WithAlpha(SmokeAlpha(u, v, r)));
                 atlas.SetPixel(2 * cell + x, y, Color.White.WithAlpha(MathX.Clamp01(1f - r) * MathX.Clamp01(1f - r)));
             }
@@ -44,17 +44,27 @@ public static class ProceduralTextures
         return texture;
     }
 
-    // Billowy: several offset lobes, edges broken by noise, fading softly to nothing.
+    // Billowy: a broad body with rounded heads on top and a flatter base, edges broken by
+    // noise and fading softly, so neighbouring puffs merge into one cloud.
     private static float CloudAlpha(float u, float v, float r)
     {
-        float lobes = 0f;
-        lobes = MathF.Max(lobes, Lobe(u, v, 0f, 0.05f, 0.62f));
-        lobes = MathF.Max(lobes, Lobe(u, v, -0.38f, -0.12f, 0.45f));
-        lobes = MathF.Max(lobes, Lobe(u, v, 0.36f, -0.08f, 0.5f));
-        lobes = MathF.Max(lobes, Lobe(u, v, 0.1f, 0.35f, 0.42f));
+        float lobes = Lobe(u, v, 0f, 0.12f, 0.8f);
+        lobes = MathF.Max(lobes, Lobe(u, v, -0.42f, 0.05f, 0.5f));
+        lobes = MathF.Max(lobes, Lobe(u, v, 0.4f, 0.08f, 0.55f));
+        lobes = MathF.Max(lobes, Lobe(u, v, -0.15f, -0.3f, 0.5f));
+        lobes = MathF.Max(lobes, Lobe(u, v, 0.22f, -0.25f, 0.48f));
+        // v grows downwards in the picture: cut the base flatter than the top.
+        float basecut = MathX.Clamp01((0.62f - v) * 4f);
         float grain = PerlinNoise.Sample(u * 3.1f + 17f, v * 3.1f + 5f) * 0.5f + PerlinNoise.Sample(u * 7.3f + 3f, v * 7.3f + 11f) * 0.5f;
         float edge = MathX.Clamp01(1f - r);
-        return MathX.Clamp01(lobes * (0.65f + 0.7f * grain) * MathX.Clamp01(edge * 3f) * 1.1f);
+        return MathX.Clamp01(lobes * (0.75f + 0.5f * grain) * MathX.Clamp01(edge * 2.5f) * basecut * 1.25f);
+    }
+
+    // Sunlit tops and a cooler, greyer underside.
+    private static Color CloudShade(float v)
+    {
+        float t = MathX.Clamp01((v + 0.2f) / 0.9f);
+        return new Color(1f - 0.2f * t, 1f - 0.17f * t, 1f - 0.1f * t);
     }
 
     private static float SmokeAlpha(float u, float v, float r)

@@ -46,19 +46,19 @@ public class DesertMissionTests(ITestOutputHelper output) : MissionFlightTests(o
 {
     [Theory]
     [InlineData(5)]
-    [InlineData(6, Skip = "The goal airport hops 2 km north each time the aircraft crosses a tile row, so the approach ends away from it.")]
-    [InlineData(7, Skip = "Flies into a mesa on the final approach: the desert rises above the glide path west of this goal.")]
-    [InlineData(8, Skip = "Flies into the oasis tile's terrain at about 80 m on the final approach.")]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
     public void The_desert_mission_lands_at_its_goal_and_pays(int mission) => FlyAndCheck(mission);
 }
 
 public class IslandMissionTests(ITestOutputHelper output) : MissionFlightTests(output)
 {
     [Theory]
-    [InlineData(9, Skip = "The goal airport hops 2 km north each time the aircraft crosses a tile row, so the approach ends away from it.")]
-    [InlineData(10, Skip = "The goal airport hops 2 km north each time the aircraft crosses a tile row, so the approach ends away from it.")]
-    [InlineData(11, Skip = "Ditches in the sea about 470 m short of the goal's runway.")]
-    [InlineData(12, Skip = "Ditches in the sea about 430 m short of the goal's runway.")]
+    [InlineData(9)]
+    [InlineData(10)]
+    [InlineData(11)]
+    [InlineData(12)]
     public void The_island_mission_lands_at_its_goal_and_pays(int mission) => FlyAndCheck(mission);
 }
 
@@ -68,6 +68,6 @@ public class FranceMissionTests(ITestOutputHelper output) : MissionFlightTests(o
     [InlineData(13)]
     [InlineData(14)]
     [InlineData(15)]
-    [InlineData(16, Skip = "The goal airport hops 2 km north each time the aircraft crosses a tile row, the last time during the final approach.")]
+    [InlineData(16)]
     public void The_france_mission_lands_at_its_goal_and_pays(int mission) => FlyAndCheck(mission);
 }

@@ -80,10 +80,11 @@ public class FlightPhysicsTests
 
     [Theory]
     [InlineData("Test", 100f, 80f)]
-    [InlineData("FarmLandChunked", 100f, 73f)]
+    [InlineData("FarmLandChunked", 100f, 80f)]
+    [InlineData("EnglandLandChunked", 100f, 80f)]
     [InlineData("Test", 25f, 25f)]
     [InlineData("WinterScene", 25f, 0f)]
-    public void Altitude_is_the_height_over_the_ground_below_unless_the_probe_starts_under_it(string scene, float height,
+    public void Altitude_is_the_height_over_the_ground_below_or_over_the_scene_ground_level_when_the_probe_starts_under_it(string scene, float height,
         float expected)
     {
         var rig = new AircraftRig(scene, extra: (e, _) =>

@@ -41,25 +41,6 @@ public class TerrainTests
     }
 
     [Fact]
-    public void Short_rays_over_nearly_flat_ground_hit_only_where_they_reach_it()
-    {
-        // Gentle slopes and a slight twist in every cell, and a hill far off that raises the
-        // tile's top: what a wheel's ray sees on the way down to a runway.
-        static float Gentle(float x, float z) => 7f + 0.002f * x + 0.001f * z + 4e-6f * x * z + (x < 300f && z < 300f ? 30f : 0f);
-        var host = PhysicsScene.Build(e => PhysicsScene.Terrain(e, Vector3.Zero, 2000f, 200f, Gentle, 129));
-        var physics = host.Engine.Physics;
-        for (float x = 900f; x < 1100f; x += 1.37f)
-            for (float above = 0.5f; above < 35f; above += 2.3f)
-            {
-                var dir = Vector3.Normalize(new Vector3(-0.13f + 0.001f * above, -0.99f, 0.01f));
-                var origin = new Vector3(x, Gentle(x, 1001f) + above, 1001f);
-                bool reaches = above < 1f;
-                Assert.True(reaches == physics.Raycast(origin, dir, out var hit, 1.15f), $"ray from {above} m above ({x}, 1001)");
-                if (reaches) Assert.Equal(Gentle(hit.Point.X, hit.Point.Z), hit.Point.Y, 0.01f);
-            }
-    }
-
-    [Fact]
     public void A_ray_from_below_the_surface_or_beyond_reach_misses()
     {
         var host = PhysicsScene.Build(e => PhysicsScene.Terrain(e, Vector3.Zero, 2000f, 100f, Hills, 129));
@@ -68,6 +49,27 @@ public class TerrainTests
         Assert.False(physics.Raycast(new Vector3(500, 500, 500), -Vector3.UnitY, out _, maxDistance: 100f));
         Assert.False(physics.Raycast(new Vector3(500, 500, 500), -Vector3.UnitY, out _, layerMask: 0));
         Assert.True(physics.Raycast(new Vector3(500, 500, 500), -Vector3.UnitY, out _));
+    }
+
+    // Ground a hair from flat (each cell twisted by about 1e-6 m, as at the edge of a smoothed
+    // flat area) seen by a nearly vertical ray from high above, a wheel's: it must neither meet
+    // the ground at its own start nor pass through it.
+    [Theory]
+    [InlineData(1381.6f, 1009.4f, 0.068f, -0.047f)]
+    [InlineData(1375.8f, 1010.6f, 0.046f, -0.047f)]
+    [InlineData(512.3f, 733.9f, -0.031f, 0.02f)]
+    [InlineData(40.2f, 1960.7f, 0.01f, 0.09f)]
+    public void A_ray_high_over_nearly_flat_ground_meets_it_only_at_the_ground(float x, float z, float tiltX, float tiltZ)
+    {
+        // A hill in one corner lifts the tile's top above the ray's start.
+        static float NearlyFlat(float x, float z) => x > 1900f && z < 100f ? 200f : 30f + 4e-9f * x * z;
+        var host = PhysicsScene.Build(e => PhysicsScene.Terrain(e, Vector3.Zero, 2000f, 300f, NearlyFlat, 129));
+        var physics = host.Engine.Physics;
+        var origin = new Vector3(x, 131.5f, z);
+        var down = Vector3.Normalize(new Vector3(-tiltX, -1f, -tiltZ));
+        Assert.False(physics.Raycast(origin, down, out var early, maxDistance: 1f), $"hit at {early.Point}");
+        Assert.True(physics.Raycast(origin, down, out var ground));
+        Assert.Equal(NearlyFlat(ground.Point.X, ground.Point.Z), ground.Point.Y, 0.01f);
     }
 
     [Fact]

@@ -44,6 +44,12 @@ internal sealed class DesertStyle : LandscapeStyle
 
     private static float Ridged(float x, float z) => 1f - MathF.Abs(2f * PerlinNoise.Sample(x, z) - 1f);
 
+    // Any tile may lie under an approach, and an approach reaches past the next tile out, so along
+    // the runway's line right across every tile the mesas end in a low terrace that an aircraft
+    // turning onto the line at circuit height clears; their full height rises behind a step that
+    // wanders a little along the line.
+    private const float ButteHeight = 60f, WashHalfWidth = 450f, TerraceWander = 150f, TerraceStep = 40f;
+
     private float MesaShape(int template, float x, float z)
     {
         var s = Shapes[template];
@@ -51,7 +57,10 @@ internal sealed class DesertStyle : LandscapeStyle
         float n = PerlinNoise.Sample(x * 0.0013f + template * 17.1f, z * 0.0013f + 4.4f);
         // A steep step: flat tops, sheer sides, a little erosion on top.
         float step = MathX.Clamp01((n - s.MesaThreshold) / 0.035f);
-        return step * s.Mesa * (0.9f + 0.1f * PerlinNoise.Sample(x * 0.01f, z * 0.01f));
+        float across = z - TileShape.RunwayCentre.Y;
+        float terrace = WashHalfWidth + TerraceWander * PerlinNoise.Sample(x * 0.003f + template * 2.3f, across > 0f ? 7.7f : 1.9f);
+        float height = MathX.Lerp(MathF.Min(s.Mesa, ButteHeight), s.Mesa, (MathF.Abs(across) - terrace) / TerraceStep);
+        return step * height * (0.9f + 0.1f * PerlinNoise.Sample(x * 0.01f, z * 0.01f));
     }
 
     public override float Relief(int template, float x, float z)

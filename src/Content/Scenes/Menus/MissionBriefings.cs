@@ -1,25 +1,30 @@
 namespace Skyhop.Content;
 
-/// <summary>What the pilot is asked to do in each mission (entry mission − 1).</summary>
+/// <summary>
+/// What the pilot is asked to do in each mission (entry mission − 1): the aircraft, the goal
+/// airfield by its name, its distance and compass direction from the home runway, and what
+/// stands beside it.
+/// </summary>
 public static class MissionBriefings
 {
     public static readonly string[] All =
     [
-        "Your first flight. Take off from the farm strip, follow the road north and land on the long grass field beside the red barns.",
-        "Fly the Piper over the wheat fields to the farm by the river and set it down on the strip along the water.",
-        "The Beaver is built for rough fields. Climb over the hills to the east and land on the short meadow behind the orchard.",
-        "Take the Twin Otter across the whole valley to the airfield on the far side. Keep it slow on final: the runway is short.",
-        "Desert heat. Fly the King Air from the oasis strip to the mining camp on the mesa and land on its gravel runway.",
-        "The water bomber needs space. Cross the dunes to the dry lake bed and land on the marked strip in the middle of it.",
-        "A regional hop: take the ATR 42 from the desert airport to the canyon town and land on its single runway.",
-        "The BD-5 is tiny and fast. Race low along the canyon and land on the dirt strip at its end.",
-        "Island hopping begins. Take off from the main island and land the Cirrus on the airstrip of the small island to the west.",
-        "The Wilga lands almost anywhere. Find the beach on the northern island and put it down on the sand.",
-        "Fly the Avanti around the volcano and land at the harbour airfield on the eastern island.",
-        "Take the Gulfstream out over open sea to the resort island and land on the long runway along its coast.",
-        "Over France. Fly the Challenger from the coast to the inland airport among the vineyards and land there.",
-        "The An-22 is a giant. Carry it from the coastal airbase to the long runway north of the river.",
-        "Take the DC-7 along the coast to the airport on the cliffs and land before the sea breeze picks up.",
-        "The Albatros flies fast and lands long. Cross the whole country and land at the big airport by the hills.",
+        // The distance and its unit never part at a line break.
+        "Your first flight. Take the Cessna off the home runway and land at Red barn strip, 4\u00A0km north-east. Look for the white pole with the red flag beside the barns.",
+        "Fly the Piper over the wheat fields to Grain silo field, 6\u00A0km south, and set it down beside the three tall silos.",
+        "The Beaver is built for rough country. Climb over the farmland to Orchard airfield, 10\u00A0km north-east, and land in front of its two hangars.",
+        "Take the Twin Otter across the valley to Mill farm strip, 11\u00A0km east. Keep it slow on final and stop well before the end of the runway.",
+        "Desert heat. Fly the King Air over the dunes to Mesa camp, 6\u00A0km north-east, and land beside its tents.",
+        "The water bomber needs space. Cross the sand to Mine airstrip, 8\u00A0km east, where the silos of the mine stand by the runway.",
+        "A regional hop: take the ATR 42 to Oasis field, 6\u00A0km south, and land by the green and white tents.",
+        "The BD-5 is tiny and fast. Race low over the desert to Desert base, 11\u00A0km east, and land in front of its hangars.",
+        "Island hopping begins. Take the Cirrus to Lighthouse point, 6\u00A0km north-east, and land beside the lighthouse.",
+        "The Wilga lands almost anywhere. Fly to Harbour airstrip, 7\u00A0km south-east, and put it down by the blue hangars.",
+        "Fly the Avanti out over the sea to Beach huts strip, 8\u00A0km south, and land by the huts on the shore.",
+        "Take the Gulfstream over open water to Volcano field, 10\u00A0km east, and land on the long runway by its silos.",
+        "Over France. Fly the Challenger to Chateau airfield, 7\u00A0km north-east, and land in front of the chateau.",
+        "The An-22 is a giant. Carry it to Vineyard strip, 8\u00A0km south, among the vines, and land by the barns.",
+        "Take the DC-7 to Lavender field, 10\u00A0km east, and land in front of its lilac hangars.",
+        "The Albatros flies fast and lands long. Head for Cooperative silos, 6\u00A0km south-east, and land by the silos.",
     ];
 }
