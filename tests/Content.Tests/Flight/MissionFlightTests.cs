@@ -5,8 +5,6 @@ namespace Skyhop.Content.Tests;
 
 /// <summary>
 /// The sixteen missions flown to their goals, one landscape per class so the four run side by side.
-/// A skipped mission names what goes wrong on the way: the cause lies in the landscape or the
-/// autopilot, not in the mission flow, and the test runs again once the reason is gone.
 /// </summary>
 public abstract class MissionFlightTests(ITestOutputHelper output)
 {
