@@ -117,8 +117,13 @@ public sealed partial class Autopilot
         HoldVerticalSpeed(wanted, dt);
         HoldSpeed(1.15f * LiftOffSpeed, dt);
         if (aligned) SetGear(down: true);
-        if (Height < FlareHeight() || grounded) Begin(AutopilotPhase.Flare);
+        // Still turning or off the line this low: a wing may reach the ground before the wheels.
+        if (Height < DecisionHeight && !grounded && !LinedUp()) Begin(AutopilotPhase.Climb);
+        else if (Height < FlareHeight() || grounded) Begin(AutopilotPhase.Flare);
     }
+
+    private bool LinedUp() =>
+        MathF.Abs(CrossTrack()) < LinedUpOffset && MathF.Abs(AngleDifference(RunwayHeading(), CurrentHeading())) < LinedUpAngle;
 
     private void Flare(float dt, bool grounded)
     {

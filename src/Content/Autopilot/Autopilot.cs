@@ -7,7 +7,8 @@ namespace Skyhop.Content;
 /// <see cref="TakeOff"/> rolls down the named runway and climbs out along it;
 /// <see cref="Cruise"/> holds a height and heading; <see cref="Land"/> flies a circuit back to
 /// the runway, lowers the gear once lined up, descends along a glide path, flares, and brakes
-/// with the flaps to a stop.
+/// with the flaps to a stop. An approach still off the centre line or its heading low down is
+/// abandoned: the aircraft climbs out along the runway and flies the circuit again.
 /// </summary>
 /// <remarks>Heights are metres above the runway's surface; speeds metres per second; headings degrees clockwise from +z.</remarks>
 public sealed partial class Autopilot : Component
@@ -18,6 +19,10 @@ public sealed partial class Autopilot : Component
     private const string ThrottleAxis = "Vertical";
     // A full stick asks for this attitude (the pilot input's default).
     private const float FullDeflection = 80f;
+    // Below this height on final the aircraft must be on the centre line and its heading, or it goes round.
+    private const float DecisionHeight = 40f;
+    private const float LinedUpOffset = 40f;
+    private const float LinedUpAngle = 8f;
 
     /// <summary>The runway to take off from and land on, found by object name; its volume's length is the runway's.</summary>
     public string RunwayName = "Runway";

@@ -18,13 +18,6 @@ internal static class AirportBuilder
 
     public const float StartHeading = 90f;
 
-    /// <summary>
-    /// The marker sits on the centreline west of the middle: within the grid's 1,400 m reach of
-    /// the tile's corner, so a goal left behind there is captured again, and within 800 m of
-    /// nearly the whole runway, where a landing counts.
-    /// </summary>
-    public const float MarkerX = 850f;
-
     public sealed record Parts(Transform Marker, BoxCollider Runway);
 
     public static Parts Build(Engine engine, LandscapeStyle style, TileContext tile)
@@ -42,7 +35,7 @@ internal static class AirportBuilder
         volume.Size = new Vector3(TileShape.RunwayLength + 40f, 40f, TileShape.RunwayWidth + 25f);
 
         var marker = engine.CreateObject("AirportMarker", airport);
-        marker.Transform.LocalPosition = new Vector3(MarkerX, g, TileShape.RunwayCentre.Y);
+        marker.Transform.LocalPosition = new Vector3(TileShape.AirportMarker.X, g, TileShape.AirportMarker.Y);
 
         Buildings(engine, airport, g);
         return new Parts(marker.Transform, volume);

@@ -4,7 +4,7 @@ namespace Skyhop.Content;
 
 /// <summary>
 /// The mission goals: each waits near a tile corner of its airfield's tile until the grid carries
-/// the airport terrain there and snaps it onto the airport's marker on the runway. Its landing
+/// the airport terrain there and snaps it onto the airport's marker beside the runway. Its landing
 /// zone then covers the runway; its own buildings stand south of it and show only near.
 /// Goal tiles lie east of the home column (or south in it): when the grid re-lays the home tile
 /// and a goal's tile in one pass, it visits the home tile first, so the capture is what stays.
@@ -19,14 +19,17 @@ internal static class GoalBuilder
         var goal = engine.CreateObject($"Mission goal {slot}");
         goal.Transform.Position = new Vector3(site.TileX * TileShape.Size + WaitOffset.X, style.GroundHeight, site.TileZ * TileShape.Size + WaitOffset.Y);
 
+        // Once snapped, the goal is on the marker: the zone and the airfield stand round the runway from there.
+        var runway = TileShape.RunwayCentre - TileShape.AirportMarker;
         var zone = engine.CreateObject("Landing zone", goal);
-        zone.Transform.LocalPosition = new Vector3(TileShape.RunwayCentre.X - AirportBuilder.MarkerX, 50f, 0f);
+        zone.Transform.LocalPosition = new Vector3(runway.X, 50f, runway.Y);
         var box = zone.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = new Vector3(TileShape.RunwayLength + 100f, 120f, 220f);
         zone.AddComponent<LandingController>();
 
         var airfield = engine.CreateObject(site.Name, goal);
+        airfield.Transform.LocalPosition = new Vector3(runway.X, 0f, runway.Y);
         airfield.AddComponent<DistanceCull>().CullDistance = 1200;
         Prop(engine, site.Name + " buildings", airfield, Primitives.Combine(site.Name, Decor(site, slot).ToArray()));
         return goal;

@@ -21,6 +21,16 @@ internal static class TileShape
     /// <summary>The apron and the buildings lie north of the runway (towards +z).</summary>
     public const float ApronZ = 1120f;
 
+    /// <summary>
+    /// Where a captured goal is snapped to on the airport tile. The grid captures a goal within
+    /// 1,400 m of a re-laid tile's corner; this spot on the diagonal from the tile's own corner,
+    /// well short of the centre (1,414 m from every corner), is within reach of that corner alone,
+    /// so a goal left here is captured again by this same tile and the airport comes back to the
+    /// same place. South of the runway, it is within 800 m (where a landing counts) of the runway
+    /// from its west end to three quarters along.
+    /// </summary>
+    public static readonly Vector2 AirportMarker = new(750f, 750f);
+
     public static float Smooth(float t)
     {
         t = MathX.Clamp01(t);
@@ -87,6 +97,8 @@ internal static class TileShape
         // The apron side is flat only round the buildings, not along the whole runway.
         if (z > RunwayCentre.Y + 160f) dx = MathF.Max(dx, MathF.Abs(x - RunwayCentre.X) - 520f);
         float d = MathF.Sqrt(dx * dx + dz * dz);
+        // And a patch round the goal's marker, south of the strip.
+        d = MathF.Min(d, MathF.Max(0f, Vector2.Distance(new Vector2(x, z), AirportMarker) - 60f));
         return 1f - Smooth(d / 260f);
     }
 

@@ -45,7 +45,9 @@ internal sealed class CameraPass : IDisposable
         var rendering = engine.Rendering;
         var rect = camera.PixelRect;
         int x = (int)rect.X, y = (int)rect.Y, w = Math.Max(1, (int)rect.Width), h = Math.Max(1, (int)rect.Height);
-        float far = MathF.Min(camera.FarClip, rendering.Quality.Current.DrawDistance);
+        // The quality's draw distance shortens the player's view; a camera drawing into a texture
+        // (the corner map, kilometres above the ground) keeps its own reach.
+        float far = camera.TargetTexture == null ? MathF.Min(camera.FarClip, rendering.Quality.Current.DrawDistance) : camera.FarClip;
         var settings = rendering.Settings;
 
         Rlgl.DrawRenderBatchActive();

@@ -74,3 +74,36 @@ public class AutopilotCruiseTests
         Assert.InRange(aircraft.GetComponent<AeroplaneController>()!.RollAngle * 180f / MathF.PI, -3f, 3f);
     }
 }
+
+public class AutopilotGoAroundTests(ITestOutputHelper output)
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(13)]
+    public void A_final_still_off_the_centre_line_low_down_goes_round_and_lands_the_next_time(int index)
+    {
+        var host = new HeadlessHost();
+        SceneObject aircraft = null!;
+        var entry = Fleet.Entries[index];
+        host.LoadScene(TestAirfield.SceneName, e =>
+        {
+            aircraft = TestAirfield.Build(e, index);
+            // 30 m up, 150 m beside the extended centre line and 1.5 km short of the runway.
+            aircraft.Transform.Position = new Vector3(150f, 30f + entry.RestHeight, -TestAirfield.RunwayLength / 2f - 1500f);
+            aircraft.Transform.Rotation = Quaternion.Identity;
+            aircraft.GetComponent<PhysicsBody>()!.Velocity = new Vector3(0f, 0f, 1.25f * entry.Tuning.LiftOffSpeed);
+            aircraft.GetComponent<AeroplaneController>()!.Throttle = 0.5f;
+        });
+        var plane = aircraft.GetComponent<AeroplaneController>()!;
+        var pilot = aircraft.AddComponent<Autopilot>();
+        pilot.Configure(entry);
+        pilot.Land("Runway");
+
+        Assert.True(host.RunUntil(() => pilot.Phase == AutopilotPhase.Climb || plane.Immobilized, 60), "did not go round");
+        Assert.True(host.RunUntil(() => pilot.Phase == AutopilotPhase.Stopped || plane.Immobilized, 900 * 60), "never came to a stop");
+        Assert.False(host.LogLines.AnyStartsWith("Crash "), "the airframe touched the ground");
+        Assert.False(plane.Immobilized);
+        Assert.True(plane.WithinLandingArea, "stopped off the runway");
+        output.WriteLine($"{entry.Name}: touchdown {pilot.TouchdownSpeed:0.0} m/s after going round");
+    }
+}

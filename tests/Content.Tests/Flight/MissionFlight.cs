@@ -70,12 +70,17 @@ internal sealed class MissionFlight
         runway.SetParent(zone.Transform);
         // The gate is worked out afresh each frame: the grid may carry the airport on as the aircraft turns.
         float half = 0.5f * runway.SceneObject.GetComponent<BoxCollider>()!.Size.Z;
+        // Far enough out that a lazily turning aircraft is lined up before it reaches the glide path.
+        float approach = MathF.Max(ApproachLength, 3f * pilot.TurnRadius);
         if (!Until(() =>
         {
-            var to = runway.Position - runway.Forward * (half + ApproachLength) - Plane.Transform.Position;
+            var to = runway.Position - runway.Forward * (half + approach) - Plane.Transform.Position;
             pilot.Cruise(CruiseHeight, MathF.Atan2(to.X, to.Z) * MathX.Rad2Deg);
-            return new Vector2(to.X, to.Z).Length() < 300f;
+            // A gate smaller than the turn would be circled for ever.
+            return new Vector2(to.X, to.Z).Length() < MathF.Max(300f, pilot.TurnRadius);
         }, 900f, "reach the approach")) return false;
+        // Lining up at the cruise height, where a 3.5 km final begins anyway, clears the hills beside the runway's line.
+        pilot.CircuitHeight = CruiseHeight;
         pilot.Land("GoalRunway");
         if (!Until(() => pilot.Phase == AutopilotPhase.Stopped, 900f, "land at the goal")) return false;
         Host.RunFrames(10);

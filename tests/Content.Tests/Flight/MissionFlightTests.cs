@@ -5,8 +5,6 @@ namespace Skyhop.Content.Tests;
 
 /// <summary>
 /// The sixteen missions flown to their goals, one landscape per class so the four run side by side.
-/// A skipped mission names what goes wrong on the way: the cause lies in the landscape or the
-/// autopilot, not in the mission flow, and the test runs again once the reason is gone.
 /// </summary>
 public abstract class MissionFlightTests(ITestOutputHelper output)
 {
@@ -37,7 +35,7 @@ public class FarmMissionTests(ITestOutputHelper output) : MissionFlightTests(out
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
-    [InlineData(3, Skip = "The Beaver's fuselage strikes the runway at touchdown, just past the threshold.")]
+    [InlineData(3)]
     [InlineData(4)]
     public void The_farm_mission_lands_at_its_goal_and_pays(int mission) => FlyAndCheck(mission);
 }
@@ -45,8 +43,8 @@ public class FarmMissionTests(ITestOutputHelper output) : MissionFlightTests(out
 public class DesertMissionTests(ITestOutputHelper output) : MissionFlightTests(output)
 {
     [Theory]
-    [InlineData(5, Skip = "The King Air's fuselage strikes the runway at touchdown, just past the threshold.")]
-    [InlineData(6, Skip = "The goal airport hops 2 km north each time the aircraft crosses a tile row, so the approach ends away from it.")]
+    [InlineData(5)]
+    [InlineData(6)]
     [InlineData(7)]
     [InlineData(8)]
     public void The_desert_mission_lands_at_its_goal_and_pays(int mission) => FlyAndCheck(mission);
@@ -55,8 +53,8 @@ public class DesertMissionTests(ITestOutputHelper output) : MissionFlightTests(o
 public class IslandMissionTests(ITestOutputHelper output) : MissionFlightTests(output)
 {
     [Theory]
-    [InlineData(9, Skip = "The goal airport hops 2 km north each time the aircraft crosses a tile row, so the approach ends away from it.")]
-    [InlineData(10, Skip = "The goal airport hops 2 km north each time the aircraft crosses a tile row, so the approach ends away from it.")]
+    [InlineData(9)]
+    [InlineData(10)]
     [InlineData(11)]
     [InlineData(12)]
     public void The_island_mission_lands_at_its_goal_and_pays(int mission) => FlyAndCheck(mission);
@@ -66,8 +64,8 @@ public class FranceMissionTests(ITestOutputHelper output) : MissionFlightTests(o
 {
     [Theory]
     [InlineData(13)]
-    [InlineData(14, Skip = "The An-22 strikes a wing on the goal airport during the final approach.")]
+    [InlineData(14)]
     [InlineData(15)]
-    [InlineData(16, Skip = "The goal airport hops 2 km north each time the aircraft crosses a tile row, the last time during the final approach.")]
+    [InlineData(16)]
     public void The_france_mission_lands_at_its_goal_and_pays(int mission) => FlyAndCheck(mission);
 }

@@ -51,9 +51,9 @@ public class AirportTests
         Assert.True(runway.IsTrigger);
         Assert.Equal("Runway", runway.SceneObject.Tag);
         var box = runway.Bounds;
-        Vector3 start = f.Land.StartPosition, marker = f.Land.AirportMarker.Position;
+        Vector3 start = f.Land.StartPosition;
         var far = start + new Vector3(2f * (box.Center.X - start.X), 0f, 0f);
-        foreach (var p in new[] { start, marker, far })
+        foreach (var p in new[] { start, Vector3.Lerp(start, far, 0.5f), far })
         {
             Assert.True(box.Contains(p + new Vector3(0f, 1f, 0f)), $"runway volume misses {p}");
             Assert.True(box.Contains(p + new Vector3(0f, 25f, 0f)), $"runway volume too low at {p}");
@@ -62,6 +62,30 @@ public class AirportTests
         // The aircraft starts facing down the runway.
         var forward = Vector3.Transform(Vector3.UnitZ, f.Land.StartRotation);
         Assert.True(Vector3.Dot(forward, Vector3.Normalize(far - start)) > 0.999f);
+    }
+
+    // The grid captures a goal within 1,400 m of a re-laid tile's corner. A goal left on the marker
+    // must be captured again by the airport's own tile only, or the airport moves on a tile each
+    // time; and a landing counts within 800 m of the goal, so the marker must reach the runway.
+    [Theory]
+    [MemberData(nameof(LandscapeFixture.AllKinds), MemberType = typeof(LandscapeFixture))]
+    public void The_marker_is_within_reach_of_its_own_tile_corner_alone_and_of_the_runway(LandscapeKind kind)
+    {
+        var f = new LandscapeFixture(kind);
+        Vector3 marker = f.Land.AirportMarker.Position, corner = f.Land.Airport.Transform.Position;
+        for (int i = -1; i <= 2; i++)
+            for (int j = -1; j <= 2; j++)
+            {
+                float distance = Vector3.Distance(marker, corner + new Vector3(i * TileShape.Size, 0f, j * TileShape.Size));
+                Assert.True(i == 0 && j == 0 ? distance < 1380f : distance > 1410f, $"{distance} m from the corner ({i}, {j})");
+            }
+        Assert.Equal(f.Land.GroundHeight, f.GroundUnder(marker.X, marker.Z), 1);
+
+        // From the west end to three quarters along the runway.
+        var centre = f.Land.RunwayTriggers[0].Bounds.Center with { Y = f.Land.GroundHeight };
+        var half = new Vector3(TileShape.RunwayLength / 2f, 0f, 0f);
+        for (float t = 0f; t <= 0.75f; t += 0.05f)
+            Assert.InRange(Vector3.Distance(marker, Vector3.Lerp(centre - half, centre + half, t)), 0f, 780f);
     }
 
     [Theory]

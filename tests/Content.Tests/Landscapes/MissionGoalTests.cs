@@ -35,9 +35,11 @@ public class MissionGoalTests
             Assert.Empty(new LandscapeFixture(kind).Land.MissionGoals);
     }
 
-    // Flying to each goal, the grid carries the airport there and snaps the goal onto its marker:
-    // the goal then sits on the runway, 3-12 km from the start, with its zone over the runway.
-    // On "High" the 5 × 5 grid re-lays the home tile and the goal's tile in one pass on the way.
+    // Flying to each goal, the grid carries the airport onto the tile where the goal waits and
+    // snaps the goal onto its marker: the goal then sits on the airport, 3-12 km from the start,
+    // with its zone over the runway, and stays there while the grid sends the airport home and
+    // captures it again on the way. On "High" the 5 × 5 grid re-lays the home tile and the goal's
+    // tile in one pass on the way, and the home tile still as the player comes over the goal.
     [Theory]
     [InlineData(LandscapeKind.Farm, "Medium")]
     [InlineData(LandscapeKind.Farm, "High")]
@@ -56,16 +58,22 @@ public class MissionGoalTests
             goal.SetActive(true);
             f.Land.Grid.MissionGoal = goal.Transform;
             Vector3 target = goal.Transform.Position;
+            var site = new Vector3(MathF.Floor(target.X / TileShape.Size) * TileShape.Size, f.Land.Airport.Transform.Position.Y,
+                MathF.Floor(target.Z / TileShape.Size) * TileShape.Size);
             Vector3 from = f.Player.Transform.Position;
+            Vector3? snapped = null;
             int steps = (int)(Vector3.Distance(from, target) / 100f) + 1;
             for (int i = 1; i <= steps; i++)
             {
                 var p = Vector3.Lerp(from, target, i / (float)steps);
                 f.Player.Transform.Position = p with { Y = 400f };
                 f.Host.RunFrames(1);
+                if (snapped != null) Assert.Equal(snapped.Value, goal.Transform.Position);
+                else if (goal.Transform.Position != target) snapped = goal.Transform.Position;
             }
             f.Host.RunFrames(2);
             Assert.True(f.Land.AirportMarker.Position == goal.Transform.Position, string.Join("\n", f.Host.LogLines.Lines) + $" airport {f.Land.Airport.Transform.Position} player {f.Player.Transform.Position}");
+            Assert.Equal(site, f.Land.Airport.Transform.Position);
             float distance = Vector2.Distance(new Vector2(goal.Transform.Position.X, goal.Transform.Position.Z),
                 new Vector2(f.Land.StartPosition.X, f.Land.StartPosition.Z));
             Assert.InRange(distance, 3000f, 12000f);

@@ -290,4 +290,45 @@ public class InfiniteTerrainTests
         AssertNear(new Vector3(2500, 0, 1500), goal.Position); // the goal stays where the marker was
         AssertCompleteLayout(grid);
     }
+
+    // The home tile is re-laid as the player comes over the captured airport: the airport stays
+    // under the player, and goes home only once the player is off it.
+    [Fact]
+    public void The_airport_does_not_go_home_from_under_the_player()
+    {
+        var host = Host();
+        var e = host.Engine;
+        var size = new Vector3(2000, 200, 2000);
+        var airport = Tile(e, "Airport", size);
+        var marker = e.CreateObject("Marker", airport.SceneObject).Transform;
+        marker.LocalPosition = new Vector3(750, 0, 750);
+        var goal = e.CreateObject("Goal").Transform;
+        goal.Position = new Vector3(2200, 0, 200);
+        var grid = Tile(e, "World", size).SceneObject.AddComponent<InfiniteTerrain>();
+        grid.TerrainsToClone = new[] { Tile(e, "Farm", size) };
+        grid.GridWidth = grid.GridHeight = 3;
+        grid.TerrainAirport = airport;
+        grid.MissionGoal = goal;
+        grid.AirportMarker = marker;
+        var player = Player(e, new Vector3(100, 0, 100));
+        host.RunFrames(1);
+        AssertNear(new Vector3(2000, 0, 0), airport.Transform.Position);
+        AssertNear(new Vector3(2750, 0, 750), goal.Position);
+
+        player.Transform.Position = new Vector3(2100, 0, 100);
+        host.RunFrames(2);
+        Assert.Equal(new Vector3(0, 0, 0), grid.TileAt(0, 1)!.Transform.Position);
+        Assert.False(host.LogLines.Contains("Back to Start"));
+        AssertNear(new Vector3(2000, 0, 0), airport.Transform.Position);
+        Assert.False(grid.TileAt(1, 1)!.SceneObject.ActiveSelf);
+
+        // Back west over the home tile, then one more: the home tile is re-laid with the player off the airport.
+        player.Transform.Position = new Vector3(1900, 0, 100);
+        host.RunFrames(1);
+        player.Transform.Position = new Vector3(-100, 0, 100);
+        host.RunFrames(1);
+        Assert.True(host.LogLines.Contains("Back to Start"));
+        AssertNear(Vector3.Zero, airport.Transform.Position);
+        AssertNear(new Vector3(2750, 0, 750), goal.Position);
+    }
 }

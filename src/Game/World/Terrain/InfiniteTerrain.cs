@@ -156,8 +156,11 @@ public sealed class InfiniteTerrain : Component
             MissionGoal.Position = AirportMarker.Position;
         }
 
+        // Home again, but never from under the player: the tile the player is over is not re-laid,
+        // so nothing would bring the airport back while the aircraft comes in to land on it.
         if (Vector3.Distance(target, OriginalAirportPosition) < AirportReach &&
-            GridRules.SamePosition(MissionGoal.Position, AirportMarker!.Position))
+            GridRules.SamePosition(MissionGoal.Position, AirportMarker!.Position) &&
+            !GridRules.SamePosition(m, airport.Position))
         {
             Log.Info("Back to Start");
             airport.Position = OriginalAirportPosition;
