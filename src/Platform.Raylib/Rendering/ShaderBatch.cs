@@ -6,8 +6,9 @@ namespace Skyhop.Platform.Raylib;
 /// Draws many GPU meshes under one shader with the shared state set once: the shader, its
 /// textures and colour stay bound between draws, and a draw sets only what changed (the placement)
 /// before it issues its index range. raylib's DrawMesh sets all of that again on every call, which
-/// software OpenGL pays for per draw. Placements are translations only, so the normal matrix stays
-/// the identity.
+/// software OpenGL pays for per draw. Placements are translations only, for shaders that add the
+/// offset (matModel's translation) to the vertex themselves: mvp holds the camera's matrix alone
+/// and the normal matrix stays the identity.
 /// </summary>
 internal sealed class ShaderBatch
 {
@@ -31,6 +32,7 @@ internal sealed class ShaderBatch
         _program = program;
         _offsetSet = false;
         Rlgl.EnableShader(program.Shader.Id);
+        SetUniformMatrix(ShaderLocationIndex.MatrixMvp, GlMatrices.ForRaylib(_viewProjection));
         SetUniformMatrix(ShaderLocationIndex.MatrixNormal, Matrix4x4.Identity);
         for (int slot = 0; slot < TextureSlots; slot++) BindTexture(slot, program.Material.Maps[slot].Texture.Id);
         UploadColor(program.Material.Maps[0].Color);
@@ -57,9 +59,7 @@ internal sealed class ShaderBatch
         if (_offsetSet && offset == _offset) return;
         _offset = offset;
         _offsetSet = true;
-        var model = Matrix4x4.CreateTranslation(offset);
-        SetUniformMatrix(ShaderLocationIndex.MatrixModel, GlMatrices.ForRaylib(model));
-        SetUniformMatrix(ShaderLocationIndex.MatrixMvp, GlMatrices.ForRaylib(model * _viewProjection));
+        SetUniformMatrix(ShaderLocationIndex.MatrixModel, GlMatrices.ForRaylib(Matrix4x4.CreateTranslation(offset)));
     }
 
     /// <summary>Draws <paramref name="indexCount"/> indices of the mesh from <paramref name="firstIndex"/> on.</summary>

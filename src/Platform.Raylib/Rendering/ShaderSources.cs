@@ -52,8 +52,9 @@ internal static class ShaderSources
         """;
 
     // For meshes placed by a translation alone (terrain patches, baked trees): the world position
-    // is the vertex plus the offset and the normal stays as it is, the same values as above with
-    // two matrix products fewer per vertex.
+    // is the vertex plus the offset (matModel's translation) and the normal stays as it is, with
+    // two matrix products fewer per vertex. mvp is the camera's matrix alone here, so a point two
+    // tiles share, reached from either tile, lands on exactly the same spot and their seam stays shut.
     public const string PlacedVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -72,7 +73,7 @@ internal static class ShaderSources
             fragTexCoord = vertexTexCoord;
             fragNormal = vertexNormal;
             fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * vec4(fragPosition, 1.0);
         }
         """;
 

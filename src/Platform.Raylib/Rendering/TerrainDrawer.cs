@@ -33,14 +33,21 @@ internal sealed class TerrainDrawer : IDisposable
         public int LevelCount => Tiers[0].LevelCount;
     }
 
-    /// <summary>A terrain drawn this frame: its cache, corner and where its level slots start.</summary>
+    /// <summary>
+    /// A terrain drawn this frame: its cache, corner, where its level slots start, and the drawn
+    /// tiles whose shared border has the same heights (−1 for none) towards −x, +x, −z and +z.
+    /// </summary>
     private struct DrawnTerrain
     {
         public Terrain Terrain;
         public DataCache Cache;
         public Vector3 Origin;
         public int FirstLevel;
+        public int West, East, South, North;
     }
+
+    /// <summary>Whether the +x (or +z) border of one data has the heights of the −x (or −z) border of another, for their versions.</summary>
+    private readonly record struct SeamCheck(int VersionA, int VersionB, bool Match);
 
     /// <summary>A patch to draw: which terrain, which tier and patch, at what level.</summary>
     private struct VisiblePatch
@@ -64,6 +71,7 @@ internal sealed class TerrainDrawer : IDisposable
     private VisiblePatch[] _visible = new VisiblePatch[256];
     private float[] _visibleDistance = new float[256];
     private int _visibleCount;
+    private readonly Dictionary<(TerrainData A, TerrainData B, bool AlongX), SeamCheck> _seams = new(128);
 
     public TerrainDrawer(Shaders shaders, GpuMeshes meshes, GpuTextures textures, ShaderBatch batch)
     {
@@ -92,11 +100,54 @@ internal sealed class TerrainDrawer : IDisposable
             if (data == null || !terrain.IsActiveAndEnabled) continue;
             if (drawn == _drawn.Length) Array.Resize(ref _drawn, drawn * 2);
             var cache = CacheFor(data);
-            _drawn[drawn++] = new DrawnTerrain { Terrain = terrain, Cache = cache, Origin = terrain.Transform.Position, FirstLevel = levels };
+            _drawn[drawn++] = new DrawnTerrain
+            {
+                Terrain = terrain, Cache = cache, Origin = terrain.Transform.Position, FirstLevel = levels,
+                West = -1, East = -1, South = -1, North = -1,
+            };
             levels += cache.LevelSlots;
         }
         if (_levels.Length < levels) _levels = new int[levels * 2];
+        FindNeighbours(drawn);
         return drawn;
+    }
+
+    // Tiles laid edge to edge whose border heights agree share their border vertices exactly, so
+    // patches there need no skirt towards each other when they are drawn at the same level.
+    private void FindNeighbours(int drawn)
+    {
+        for (int a = 0; a < drawn; a++)
+            for (int b = 0; b < drawn; b++)
+            {
+                ref var da = ref _drawn[a];
+                ref var db = ref _drawn[b];
+                var dataA = da.Terrain.Data!;
+                var dataB = db.Terrain.Data!;
+                if (a == b || dataA.Resolution != dataB.Resolution || dataA.Size != dataB.Size) continue;
+                var size = dataA.Size;
+                if (db.Origin == da.Origin + new Vector3(size.X, 0f, 0f) && SeamMatches(dataA, dataB, alongX: true))
+                {
+                    da.East = b;
+                    db.West = a;
+                }
+                else if (db.Origin == da.Origin + new Vector3(0f, 0f, size.Z) && SeamMatches(dataA, dataB, alongX: false))
+                {
+                    da.North = b;
+                    db.South = a;
+                }
+            }
+    }
+
+    private bool SeamMatches(TerrainData a, TerrainData b, bool alongX)
+    {
+        var key = (a, b, alongX);
+        if (_seams.TryGetValue(key, out var check) && check.VersionA == a.Version && check.VersionB == b.Version) return check.Match;
+        int last = a.Resolution - 1;
+        bool match = true;
+        for (int i = 0; i <= last && match; i++)
+            match = alongX ? a.Heights[i, last] == b.Heights[i, 0] : a.Heights[last, i] == b.Heights[0, i];
+        _seams[key] = new SeamCheck(a.Version, b.Version, match);
+        return match;
     }
 
     private DataCache CacheFor(TerrainData data)
@@ -268,7 +319,7 @@ internal sealed class TerrainDrawer : IDisposable
             var patches = d.Cache.Tiers[v.Tier];
             var mesh = patches.GetMesh(v.Patch, v.Level);
             if (!_meshes.TryGet(mesh, out var gpu)) continue;
-            int count = NeedsSkirt(d, v.Tier, v.Patch, v.Level) ? mesh.Triangles.Length : patches.GetSurfaceIndexCount(v.Patch, v.Level);
+            int count = NeedsSkirt(v.Terrain, v.Tier, v.Patch, v.Level) ? mesh.Triangles.Length : patches.GetSurfaceIndexCount(v.Patch, v.Level);
             _batch.Draw(gpu, 0, count);
         }
         if (program != null) _batch.End();
@@ -286,28 +337,35 @@ internal sealed class TerrainDrawer : IDisposable
     }
 
     // Patches of one level meet on the same edge heights; a skirt is needed where a visible
-    // neighbour has another level, and along the tile's border, where the next tile may differ.
+    // neighbour has another level, and along the tile's border unless the next tile shares it.
     // The neighbours are looked up among the finest patches along the drawn patch's edges.
-    private bool NeedsSkirt(in DrawnTerrain d, int tier, int patch, int level)
+    private bool NeedsSkirt(int terrain, int tier, int patch, int level)
     {
-        int side = d.Cache.Tiers[0].PatchesPerSide, span = 1 << tier;
-        int tierSide = d.Cache.Tiers[tier].PatchesPerSide;
+        ref var d = ref _drawn[terrain];
+        int span = 1 << tier, tierSide = d.Cache.Tiers[tier].PatchesPerSide;
         int x0 = patch % tierSide * span, z0 = patch / tierSide * span;
         int x1 = x0 + span - 1, z1 = z0 + span - 1;
-        if (x0 == 0 || z0 == 0 || x1 == side - 1 || z1 == side - 1) return true;
         for (int k = 0; k < span; k++)
         {
-            if (Differs(d, x0 - 1, z0 + k, side, level) || Differs(d, x1 + 1, z0 + k, side, level) ||
-                Differs(d, x0 + k, z0 - 1, side, level) || Differs(d, x0 + k, z1 + 1, side, level))
+            if (Differs(terrain, x0 - 1, z0 + k, level) || Differs(terrain, x1 + 1, z0 + k, level) ||
+                Differs(terrain, x0 + k, z0 - 1, level) || Differs(terrain, x0 + k, z1 + 1, level))
                 return true;
         }
         return false;
     }
 
-    private bool Differs(in DrawnTerrain d, int x, int z, int side, int level)
+    // True when the finest patch at (x, z) of the terrain's grid, or of the neighbouring tile when
+    // outside it, is drawn at another level, or lies over a border no tile shares.
+    private bool Differs(int terrain, int x, int z, int level)
     {
-        int neighbour = _levels[d.FirstLevel + z * side + x];
-        return neighbour >= 0 && neighbour != level;
+        ref var d = ref _drawn[terrain];
+        int side = d.Cache.Tiers[0].PatchesPerSide;
+        int neighbour = x < 0 ? d.West : x >= side ? d.East : z < 0 ? d.South : z >= side ? d.North : terrain;
+        if (neighbour < 0) return true;
+        ref var n = ref _drawn[neighbour];
+        int nx = (x + side) % side, nz = (z + side) % side;
+        int other = _levels[n.FirstLevel + nz * side + nx];
+        return other >= 0 && other != level;
     }
 
     private void DrawTrees(int drawn, in Frustum frustum, Vector3 eye, float pixelsPerRadian)
