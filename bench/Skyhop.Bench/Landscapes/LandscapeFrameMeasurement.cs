@@ -26,7 +26,11 @@ public sealed class LandscapeFrameMeasurement : IMeasurement
         }
         foreach (var scene in scenes)
         {
-            var host = new HeadlessHost(BuildList.RegisterAll).Load(scene);
+            var host = new HeadlessHost(BuildList.RegisterAll);
+            // The game's own advert cards, as the executable has them: the engine's stand-in fails
+            // every load, and its retries would be measured as the scene's.
+            host.Engine.Adverts = new HouseAdvertSdk(host.Engine, HouseCards.All);
+            host.Load(scene);
             host.RunFrames(WarmUpFrames);
             var (ms, bytes) = Timing.Frames(() => host.Engine.RunFrame(1f / 60f), SteadyFrames);
             report.AddFrameTimes(scene, ms);

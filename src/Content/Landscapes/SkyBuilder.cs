@@ -59,7 +59,7 @@ internal static class SkyBuilder
         }
         var obj = engine.CreateObject("Puffs", layer);
         obj.AddComponent<MeshFilter>().SharedMesh = Primitives.Combine("Puffs", parts);
-        obj.AddComponent<MeshRenderer>().Material = new Material(new Color(1f, 1f, 1f, 0.22f)) { Name = "Puff", Transparent = true, UseVertexColors = true, Unlit = true };
+        obj.AddComponent<MeshRenderer>().Material = new Material(new Color(1f, 1f, 1f, 0.12f)) { Name = "Puff", Transparent = true, UseVertexColors = true, Unlit = true };
         return generator;
     }
 }

@@ -87,7 +87,7 @@ internal sealed class CameraPass : IDisposable
         DrawWater(rendering.Waters, frustum);
         Rlgl.DisableDepthMask();
         DrawTransparentRenderers();
-        _particles.Draw(rendering.ParticleSystems, camera, frustum, eye);
+        if (camera.DrawsAtmosphere) _particles.Draw(rendering.ParticleSystems, camera, frustum, eye);
         Rlgl.EnableDepthMask();
         RL.EndBlendMode();
 
@@ -113,7 +113,7 @@ internal sealed class CameraPass : IDisposable
             SunColor = sunColor,
             AmbientColor = ToVector(settings.AmbientColor),
             FogColor = ToVector(settings.FogColor),
-            FogParams = settings.FogEnabled ? new Vector3(settings.FogStart, settings.FogEnd, 1f) : new Vector3(0f, 1f, 0f),
+            FogParams = settings.FogEnabled && camera.DrawsAtmosphere ? new Vector3(settings.FogStart, settings.FogEnd, 1f) : new Vector3(0f, 1f, 0f),
             CameraPosition = camera.Transform.Position,
             Time = (float)engine.Time.RealSinceStartup,
         };

@@ -27,6 +27,9 @@ public sealed class Camera : Component
     public RenderTexture? TargetTexture { get; set; }
     public RenderingPath RenderingPath { get; set; } = RenderingPath.Forward;
 
+    /// <summary>Whether fog and particle systems (clouds, smoke, sparks) show in this camera's picture.</summary>
+    public bool DrawsAtmosphere { get; set; } = true;
+
     /// <summary>The viewport in pixels of the screen or target texture (origin bottom left).</summary>
     public Rect PixelRect
     {

@@ -38,6 +38,8 @@ public sealed class MiniMapTests
         Assert.True(Vector3.Distance(-Vector3.UnitY, camera.Transform.Forward) < 1e-5f);
         Assert.True(Vector3.Distance(Vector3.UnitZ, camera.Transform.Up) < 1e-5f);
         Assert.True(camera.FarClip > map.CameraHeight);
+        // Fog and clouds between the camera and the ground would hide the map.
+        Assert.False(camera.DrawsAtmosphere);
 
         target.Transform.Position += new Vector3(50f, 0f, 0f);
         host.RunFrames(1);

@@ -62,6 +62,8 @@ public sealed class MiniMap : Component
         MapCamera.ClearMode = CameraClear.SolidColor;
         MapCamera.ClearColor = Background;
         MapCamera.TargetTexture = Texture;
+        // A map shows the ground: fog over kilometres of height and the clouds between would blot it out.
+        MapCamera.DrawsAtmosphere = false;
         // Drawn before the main view, which reads nothing from it but should not wait on it.
         MapCamera.Depth = -10f;
     }
