@@ -253,19 +253,8 @@ public class InfiniteTerrainTests
     {
         var host = Host();
         var e = host.Engine;
-        var size = new Vector3(TileSize, 200f, TileSize);
         var home = new Vector3(-5000, 0, 0);
-        var airport = Tile(e, "Airport", size, home);
-        var marker = e.CreateObject("Marker", airport.SceneObject).Transform;
-        marker.LocalPosition = new Vector3(500, 0, 500);
-        var goal = e.CreateObject("Goal").Transform;
-        goal.Position = new Vector3(3000, 0, 500);
-        var grid = Tile(e, "World", size).SceneObject.AddComponent<InfiniteTerrain>();
-        grid.TerrainsToClone = new[] { Tile(e, "Farm", size) };
-        grid.GridWidth = grid.GridHeight = 3;
-        grid.TerrainAirport = airport;
-        grid.MissionGoal = goal;
-        grid.AirportMarker = marker;
+        var (grid, airport, goal) = AirportGrid(e, TileSize, home, new Vector3(500, 0, 500), new Vector3(3000, 0, 500));
         var player = Player(e, new Vector3(500, 0, 500));
         host.RunFrames(1);
         Assert.Equal(home, grid.OriginalAirportPosition);
@@ -298,18 +287,7 @@ public class InfiniteTerrainTests
     {
         var host = Host();
         var e = host.Engine;
-        var size = new Vector3(2000, 200, 2000);
-        var airport = Tile(e, "Airport", size);
-        var marker = e.CreateObject("Marker", airport.SceneObject).Transform;
-        marker.LocalPosition = new Vector3(750, 0, 750);
-        var goal = e.CreateObject("Goal").Transform;
-        goal.Position = new Vector3(2200, 0, 200);
-        var grid = Tile(e, "World", size).SceneObject.AddComponent<InfiniteTerrain>();
-        grid.TerrainsToClone = new[] { Tile(e, "Farm", size) };
-        grid.GridWidth = grid.GridHeight = 3;
-        grid.TerrainAirport = airport;
-        grid.MissionGoal = goal;
-        grid.AirportMarker = marker;
+        var (grid, airport, goal) = AirportGrid(e, 2000, Vector3.Zero, new Vector3(750, 0, 750), new Vector3(2200, 0, 200));
         var player = Player(e, new Vector3(100, 0, 100));
         host.RunFrames(1);
         AssertNear(new Vector3(2000, 0, 0), airport.Transform.Position);
@@ -330,5 +308,24 @@ public class InfiniteTerrainTests
         Assert.True(host.LogLines.Contains("Back to Start"));
         AssertNear(Vector3.Zero, airport.Transform.Position);
         AssertNear(new Vector3(2750, 0, 750), goal.Position);
+    }
+
+    // A 3 × 3 grid of one template with the airport tile at its home, its marker, and a goal.
+    private static (InfiniteTerrain Grid, Terrain Airport, Transform Goal) AirportGrid(Engine e, float tileSize, Vector3 home,
+        Vector3 markerOnTile, Vector3 goalPosition)
+    {
+        var size = new Vector3(tileSize, 200f, tileSize);
+        var airport = Tile(e, "Airport", size, home);
+        var marker = e.CreateObject("Marker", airport.SceneObject).Transform;
+        marker.LocalPosition = markerOnTile;
+        var goal = e.CreateObject("Goal").Transform;
+        goal.Position = goalPosition;
+        var grid = Tile(e, "World", size).SceneObject.AddComponent<InfiniteTerrain>();
+        grid.TerrainsToClone = new[] { Tile(e, "Farm", size) };
+        grid.GridWidth = grid.GridHeight = 3;
+        grid.TerrainAirport = airport;
+        grid.MissionGoal = goal;
+        grid.AirportMarker = marker;
+        return (grid, airport, goal);
     }
 }
