@@ -24,20 +24,11 @@ public class FleetDataTests
     public void Aircraft_the_components_know_by_name_carry_that_name(int index, string name) =>
         Assert.Equal(name, Fleet.Entries[index].ObjectName);
 
-    public static TheoryData<int> Aircraft()
-    {
-        var data = new TheoryData<int>();
-        for (int i = 0; i < Fleet.Entries.Count; i++) data.Add(i);
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(Aircraft))]
+    [MemberData(nameof(TestAirfield.EveryAircraft), MemberType = typeof(TestAirfield))]
     public void Each_aircraft_is_complete_and_rests_on_its_wheels(int index)
     {
-        var host = new HeadlessHost();
-        SceneObject aircraft = null!;
-        host.LoadScene(TestAirfield.SceneName, e => aircraft = TestAirfield.Build(e, index));
+        var (host, aircraft) = TestAirfield.Open(index);
         var entry = Fleet.Entries[index];
 
         Assert.Same(aircraft, host.Engine.FindWithTag("Player"));

@@ -8,20 +8,11 @@ public class FleetFlightTests(ITestOutputHelper output)
 {
     private const int FramesPerSecond = 60;
 
-    public static TheoryData<int> Aircraft()
-    {
-        var data = new TheoryData<int>();
-        for (int i = 0; i < Fleet.Entries.Count; i++) data.Add(i);
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(Aircraft))]
+    [MemberData(nameof(TestAirfield.EveryAircraft), MemberType = typeof(TestAirfield))]
     public void Takes_off_climbs_flies_a_circuit_and_lands_on_the_runway(int index)
     {
-        var host = new HeadlessHost();
-        SceneObject aircraft = null!;
-        host.LoadScene(TestAirfield.SceneName, e => aircraft = TestAirfield.Build(e, index));
+        var (host, aircraft) = TestAirfield.Open(index);
         var plane = aircraft.GetComponent<AeroplaneController>()!;
         var scene = aircraft.GetComponent<SceneController>()!;
         var pilot = aircraft.AddComponent<Autopilot>();
@@ -56,9 +47,7 @@ public class AutopilotCruiseTests
     [InlineData(9, -120f)]
     public void Cruise_turns_to_the_heading_and_holds_the_height(int index, float heading)
     {
-        var host = new HeadlessHost();
-        SceneObject aircraft = null!;
-        host.LoadScene(TestAirfield.SceneName, e => aircraft = TestAirfield.Build(e, index));
+        var (host, aircraft) = TestAirfield.Open(index);
         var pilot = aircraft.AddComponent<Autopilot>();
         pilot.Configure(Fleet.Entries[index]);
         host.RunFrames(2);

@@ -10,6 +10,23 @@ internal static class TestAirfield
     /// <summary>The ground point below the aircraft's main wheels at the start.</summary>
     public static readonly Vector3 Start = new(0f, 0f, -RunwayLength / 2f + 60f);
 
+    /// <summary>Every catalogue index, for the tests that run once per aircraft.</summary>
+    public static TheoryData<int> EveryAircraft()
+    {
+        var data = new TheoryData<int>();
+        for (int i = 0; i < Fleet.Entries.Count; i++) data.Add(i);
+        return data;
+    }
+
+    /// <summary>A host with the airfield loaded round the given catalogue aircraft.</summary>
+    public static (HeadlessHost Host, SceneObject Aircraft) Open(int aircraftIndex)
+    {
+        var host = new HeadlessHost();
+        SceneObject aircraft = null!;
+        host.LoadScene(SceneName, e => aircraft = Build(e, aircraftIndex));
+        return (host, aircraft);
+    }
+
     public static SceneObject Build(Engine engine, int aircraftIndex)
     {
         FlatField.Add(engine, FieldSize);
