@@ -35,7 +35,7 @@ public static class WorldDemo
 
     public static void Build(Engine engine)
     {
-        SetLook(engine);
+        SkyBuilder.Light(engine, Look);
         var cow = Cow(engine);
         var templates = new Terrain[Templates.Length];
         for (int t = 0; t < templates.Length; t++) templates[t] = Template(engine, t, cow);
@@ -56,19 +56,10 @@ public static class WorldDemo
         Flyer(engine, airport.Transform.Position + new Vector3(300f, BaseHeight + 250f, 1000f), goal);
     }
 
-    private static void SetLook(Engine engine)
-    {
-        var s = engine.Rendering.Settings;
-        s.FogEnabled = true;
-        s.FogStart = 2500f;
-        s.FogEnd = 6500f;
-        s.FogColor = new Color(0.72f, 0.8f, 0.9f);
-        s.SkyHorizonColor = new Color(0.72f, 0.8f, 0.9f);
-        s.SkyTopColor = new Color(0.22f, 0.42f, 0.82f);
-        var sun = engine.CreateObject("Sun");
-        sun.AddComponent<Light>().Intensity = 1.05f;
-        sun.Transform.EulerAngles = new Vector3(40f, 30f, 0f);
-    }
+    private static readonly SkyLook Look = new(
+        SkyTop: new Color(0.22f, 0.42f, 0.82f), SkyHorizon: new Color(0.72f, 0.8f, 0.9f), Fog: new Color(0.72f, 0.8f, 0.9f),
+        FogStart: 2500f, FogEnd: 6500f, Ambient: new Color(0.42f, 0.45f, 0.5f),
+        SunEuler: new Vector3(40f, 30f, 0f), SunIntensity: 1.05f, CloudDensity: 0f, CloudHeight: 0f);
 
     // ---- tiles ------------------------------------------------------------------------------
 

@@ -13,20 +13,15 @@ public static class MainMenuBackdrop
     private static readonly Vector2 CircleSpot = new(30f, -140f);
     private const float CameraHeight = 45f, CircleHeight = 95f;
 
+    // A short view: the land ends 1.5 km out, and the fog hides its edge.
+    private static readonly SkyLook Look = new(
+        SkyTop: new Color(0.22f, 0.42f, 0.8f), SkyHorizon: new Color(0.75f, 0.84f, 0.94f), Fog: new Color(0.72f, 0.8f, 0.9f),
+        FogStart: 700f, FogEnd: 2600f, Ambient: new Color(0.4f, 0.44f, 0.52f),
+        SunEuler: new Vector3(40f, 30f, 0f), SunIntensity: 1.05f, CloudDensity: 0f, CloudHeight: 0f);
+
     public static void Build(Engine engine)
     {
-        var settings = engine.Rendering.Settings;
-        settings.FogEnabled = true;
-        settings.FogStart = 700f;
-        settings.FogEnd = 2600f;
-        settings.SkyTopColor = new Color(0.22f, 0.42f, 0.8f);
-        settings.SkyHorizonColor = new Color(0.75f, 0.84f, 0.94f);
-        settings.FogColor = new Color(0.72f, 0.8f, 0.9f);
-        settings.AmbientColor = new Color(0.4f, 0.44f, 0.52f);
-
-        var sun = engine.CreateObject("Sun");
-        sun.AddComponent<Light>().Intensity = 1.05f;
-        sun.Transform.EulerAngles = new Vector3(40f, 30f, 0f);
+        SkyBuilder.Light(engine, Look);
 
         var land = LandscapeLooks.Build(engine, 0, LandSize, 129, treeScale: 1.2f);
         var terrain = land.GetComponentInChildren<Terrain>()!;
