@@ -12,13 +12,9 @@ public static class AirplaneMenuScene
         var canvas = screen.Canvas;
         var menu = canvas.AddComponent<AirplaneMenu>();
 
-        var picturePanel = MenuTheme.PanelAt(engine, canvas, "PicturePanel", MenuTheme.Left, new Vector2(40, 20), new Vector2(680, 470));
-        var picture = MenuTheme.Element(engine, picturePanel, "PlaneImage", MenuTheme.Top, new Vector2(0, -20), new Vector2(640, 360));
-        menu.PlaneImage = picture.AddComponent<Image>();
-        var previous = MenuTheme.ButtonAt(engine, picturePanel, "PreviousButton", "<", MenuTheme.BottomLeft, new Vector2(20, 20),
-            new Vector2(90, 58), menu.SetPreviousPlane, MenuTheme.Accent, MenuTheme.HeadingSize * 0.8f);
-        var next = MenuTheme.ButtonAt(engine, picturePanel, "NextButton", ">", MenuTheme.BottomRight, new Vector2(-20, 20),
-            new Vector2(90, 58), menu.SetNextPlane, MenuTheme.Accent, MenuTheme.HeadingSize * 0.8f);
+        var stepper = PictureStepper.Build(engine, canvas, 40, "PlaneImage", menu.SetPreviousPlane, menu.SetNextPlane);
+        var picturePanel = stepper.Panel;
+        menu.PlaneImage = stepper.Picture;
         var counter = canvas.AddComponent<AircraftCounter>();
         counter.Menu = menu;
         counter.Label = MenuTheme.Label(engine, picturePanel, "AircraftCounter", "", MenuTheme.BodySize, MenuTheme.Bottom,

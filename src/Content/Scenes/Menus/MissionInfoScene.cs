@@ -12,15 +12,11 @@ public static class MissionInfoScene
         var canvas = screen.Canvas;
         var info = canvas.AddComponent<MissionInfo>();
 
-        var picturePanel = MenuTheme.PanelAt(engine, canvas, "PicturePanel", MenuTheme.Left, new Vector2(60, 20), new Vector2(680, 470));
-        var picture = MenuTheme.Element(engine, picturePanel, "MissionSprite", MenuTheme.Top, new Vector2(0, -20), new Vector2(640, 360));
-        info.MissionSprite = picture.AddComponent<Image>();
+        var stepper = PictureStepper.Build(engine, canvas, 60, "MissionSprite", info.PreviousMission, info.NextMission);
+        var picturePanel = stepper.Panel;
+        info.MissionSprite = stepper.Picture;
         info.MissionName = MenuTheme.Label(engine, picturePanel, "MissionName", "", MenuTheme.HeadingSize * 0.8f, MenuTheme.Bottom,
             new Vector2(0, 22), new Vector2(400, 56), TextAnchor.MiddleCenter, MenuTheme.Gold);
-        var previous = MenuTheme.ButtonAt(engine, picturePanel, "PreviousButton", "<", MenuTheme.BottomLeft, new Vector2(20, 20),
-            new Vector2(90, 58), info.PreviousMission, MenuTheme.Accent, MenuTheme.HeadingSize * 0.8f);
-        var next = MenuTheme.ButtonAt(engine, picturePanel, "NextButton", ">", MenuTheme.BottomRight, new Vector2(-20, 20),
-            new Vector2(90, 58), info.NextMission, MenuTheme.Accent, MenuTheme.HeadingSize * 0.8f);
 
         var textPanel = MenuTheme.PanelAt(engine, canvas, "TextPanel", MenuTheme.Right, new Vector2(-60, 20), new Vector2(420, 470));
         info.MissionText = MenuTheme.Label(engine, textPanel, "MissionText", "", MenuTheme.BodySize, MenuTheme.TopLeft, new Vector2(28, -26),
@@ -52,8 +48,8 @@ public static class MissionInfoScene
         var loading = screen.Finish();
         info.MenuObjects = [picturePanel, textPanel, back.SceneObject, go.SceneObject];
         info.LoadingBack = loading.Back;
-        info.NextButton = next.SceneObject;
-        info.PreviousButton = previous.SceneObject;
+        info.NextButton = stepper.Next.SceneObject;
+        info.PreviousButton = stepper.Previous.SceneObject;
         info.GatesButton = gates.SceneObject;
     }
 }
