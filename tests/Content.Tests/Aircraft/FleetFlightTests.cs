@@ -52,6 +52,24 @@ public class FleetFlightTests(ITestOutputHelper output)
 
 public class AutopilotCruiseTests
 {
+    [Fact]
+    public void Flies_only_through_the_pilot_input_so_without_it_the_aircraft_stays_put()
+    {
+        var (host, aircraft) = TestAirfield.Open(0);
+        var pilot = aircraft.AddComponent<Autopilot>();
+        pilot.Configure(Fleet.Entries[0]);
+        host.RunFrames(2);
+        aircraft.GetComponent<AeroplaneUserControl4Axis>()!.IsEnabled = false;
+        var start = aircraft.Transform.Position;
+
+        pilot.TakeOff();
+        host.RunSeconds(10f);
+        Assert.Equal(AutopilotPhase.TakeOffRoll, pilot.Phase);
+        Assert.Equal(0f, aircraft.GetComponent<AeroplaneController>()!.Throttle);
+        Assert.InRange(Vector3.Distance(start, aircraft.Transform.Position), 0f, 0.05f);
+        Assert.Equal(1f, host.Engine.Input.Current.ScriptedAxes["Vertical"]);
+    }
+
     [Theory]
     [InlineData(0, 90f)]
     [InlineData(9, -120f)]
