@@ -88,7 +88,6 @@ public sealed class GameWindow
         int frame = 0;
         while (!RL.WindowShouldClose() && !engine.App.QuitRequested)
         {
-            if (RL.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
             bool f12 = RL.IsKeyPressed(KeyboardKey.F12);
             bool last = _options.Frames > 0 && frame == _options.Frames - 1;
             if (last && _options.ScreenshotPath != null) renderer.RequestScreenshot(_options.ScreenshotPath);
@@ -100,6 +99,8 @@ public sealed class GameWindow
             Stats.BeginFrame();
             engine.RunFrame(dt);
             Stats.EndFrame();
+            // The engine's input keeps a tap that a long frame would hide from raylib.
+            if (engine.Input.GetKeyDown(Key.F11)) ToggleFullscreen();
             if (f12) KeepRaylibScreenshot(engine);
             frame++;
             if (last) break;
