@@ -43,7 +43,7 @@ public sealed class GameWindow
         var textures = new GpuTextures();
         var ui = new RaylibUiDrawer(textures);
         var renderer = new RaylibRenderer(textures, ui, Stats);
-        var audio = new RaylibAudioOutput();
+        var audio = new RaylibAudioOutput(Stats);
         audio.Open();
         engine.AddSystem(audio);
         engine.Input.Source = new RaylibInputSource();
