@@ -25,16 +25,19 @@ public class UiWindowTests
     }
 
     [WindowFact]
-    public void A_key_tapped_inside_one_long_frame_is_still_seen()
+    public void Keys_tapped_inside_one_long_frame_are_still_seen()
     {
         using var game = GameProcess.Open(1500, "--scene", ShowcaseUi.SceneName);
-        // Held still, the game finds the press and the release waiting together at its next poll.
+        // Held still, the game finds each press and its release waiting together at its next poll.
         Signal("STOP", game.Process.Id);
         try
         {
-            GameProcess.XdoTool(5, "keydown", "t");
-            Thread.Sleep(50);
-            GameProcess.XdoTool(5, "keyup", "t");
+            foreach (var key in new[] { "t", "F12" })
+            {
+                GameProcess.XdoTool(5, "keydown", key);
+                Thread.Sleep(50);
+                GameProcess.XdoTool(5, "keyup", key);
+            }
             Thread.Sleep(200);
         }
         finally
@@ -42,6 +45,7 @@ public class UiWindowTests
             Signal("CONT", game.Process.Id);
         }
         game.WaitForLog(ShowcaseUi.WavedLogLine);
+        game.WaitForLog("Screenshot written to");
     }
 
     private static void Signal(string name, int pid)

@@ -99,9 +99,11 @@ public sealed class GameWindow
             Stats.BeginFrame();
             engine.RunFrame(dt);
             Stats.EndFrame();
-            // The engine's input keeps a tap that a long frame would hide from raylib.
+            // The engine's input keeps a tap that a long frame hides from raylib, which then takes
+            // no picture of its own: ours is taken in the next frame.
             if (engine.Input.GetKeyDown(Key.F11)) ToggleFullscreen();
             if (f12) KeepRaylibScreenshot(engine);
+            else if (engine.Input.GetKeyDown(Key.F12)) renderer.RequestScreenshot(KeptScreenshotPath());
             frame++;
             if (last) break;
         }
@@ -114,10 +116,12 @@ public sealed class GameWindow
     {
         string written = $"screenshot{_raylibScreenshots++:000}.png";
         if (!File.Exists(written)) return;
-        string kept = Path.GetFullPath($"skyhop-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+        string kept = KeptScreenshotPath();
         File.Move(written, kept, overwrite: true);
         engine.Log.Info($"Screenshot written to {kept}");
     }
+
+    private static string KeptScreenshotPath() => Path.GetFullPath($"skyhop-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
 
     private void ToggleFullscreen()
     {
