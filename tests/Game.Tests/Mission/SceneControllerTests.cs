@@ -167,6 +167,32 @@ public class SceneControllerTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
+    public void The_failed_panel_reports_the_sink_rate_before_the_crash_and_in_a_mission_the_goal_distance(bool freeFlight)
+    {
+        var f = new FlightRig(stored: p =>
+        {
+            p.SetInt(PrefKeys.Mission, 1);
+            if (freeFlight) p.SetInt(PrefKeys.EndlessFlight, 1);
+        });
+        var report = f.Controller.CrashReportText = f.Host.Engine.AddText("CrashReport", f.Controller.MissionFailedPanel);
+        f.Rig.Object.Transform.Position = Vector3.Zero;
+        f.Rig.Body.Velocity = new Vector3(0, -7, 0);
+        f.Host.RunFrames(1);
+        float sink = -f.Rig.Body.Velocity.Y;
+
+        // The impact stops the body; the report keeps the sink rate from before it.
+        f.Rig.Body.Velocity = Vector3.Zero;
+        f.Plane.Immobilize();
+        f.Host.RunFrames(3);
+
+        Assert.InRange(sink, 6f, 9f);
+        string impact = string.Create(CultureInfo.InvariantCulture, $"Impact {sink:0.0} m/s");
+        Assert.Equal(freeFlight ? impact : impact + "   Goal 100 m away", report.Value);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
     public void A_shown_end_panel_allocates_nothing_per_frame(bool crashed)
     {
         var f = new FlightRig(stored: p => { p.SetInt(PrefKeys.Mission, 2); p.SetInt(PrefKeys.Crashes, 4); });
