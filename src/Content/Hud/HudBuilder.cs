@@ -173,6 +173,7 @@ public static class HudBuilder
         var scroll = strip.AddComponent<CompassScroll>();
         scroll.Hud = hud;
         scroll.UnitsPerDegree = markSpacing / markStep;
+        scroll.MarkStep = markStep;
         scroll.HalfSpan = windowWidth / 2f / scroll.UnitsPerDegree;
         // One turn plus a window's width, so any heading has marks on both sides.
         builder.numberOfLadderImages = (int)MathF.Ceiling((360f + 2f * scroll.HalfSpan) / markStep) + 1;

@@ -30,6 +30,7 @@ public class HudCompassTests
         for (int i = 0; i < strip.ChildCount; i++)
         {
             var mark = strip.GetChild(i);
+            if (!mark.SceneObject.ActiveSelf) continue;
             float x = strip.LocalPosition.X + mark.LocalPosition.X;
             leftmost = MathF.Min(leftmost, x);
             rightmost = MathF.Max(rightmost, x);
@@ -39,5 +40,8 @@ public class HudCompassTests
         Assert.Equal(label, nearest);
         Assert.InRange(nearestX, -15f, 15f);
         Assert.True(leftmost <= -halfWindow && rightmost >= halfWindow, $"marks from {leftmost} to {rightmost} leave the window partly empty");
+        // Only the window's marks and one either side are laid out.
+        Assert.InRange(leftmost, -halfWindow - 30f, -halfWindow);
+        Assert.InRange(rightmost, halfWindow, halfWindow + 30f);
     }
 }
