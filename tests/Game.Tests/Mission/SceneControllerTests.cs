@@ -61,6 +61,21 @@ public class SceneControllerTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(17)]
+    public void A_stored_mission_number_outside_the_table_flies_as_free_flight_with_a_warning(int mission)
+    {
+        var f = new FlightRig(stored: p => p.SetInt(PrefKeys.Mission, mission));
+        f.TakeOffAndLand();
+
+        Assert.True(f.Controller.Landed);
+        Assert.False(f.Controller.MissionFinishedPanel!.ActiveSelf);
+        Assert.False(f.Prefs.HasKey(PrefKeys.MoneyEarned));
+        Assert.False(f.Prefs.HasKey(PrefKeys.TimeLevel(mission)));
+        Assert.True(f.Host.LogLines.AnyStartsWith($"SceneController: stored Mission {mission} is not a mission"));
+    }
+
+    [Theory]
     [InlineData(60, "Flight Time:60 Seconds")]
     [InlineData(61, "Flight Time:1 Minutes")]
     public void The_failed_panel_switches_to_minutes_above_a_minute(int seconds, string text)
