@@ -58,8 +58,10 @@ public static class HudBuilder
         Color c = colour ?? Color.White;
         var root = e.CreateObject("FlightReadout");
         root.AddComponent<Canvas>();
-        var panel = HudShapes.Panel(e, "Panel", root, new Vector2(-640 + 110, -360 + 60), new Vector2(190, 96),
-            new Color(0f, 0f, 0f, 0.45f));
+        var panel = HudShapes.Panel(e, "Panel", root, Vector2.Zero, new Vector2(190, 96), new Color(0f, 0f, 0f, 0.45f));
+        // Held to the corner, so a narrower window does not push it off the left edge.
+        panel.AnchorAt(Vector2.Zero);
+        panel.AnchoredPosition = new Vector2(15 + 95, 12 + 48);
         var readout = root.AddComponent<AeroplaneGUI>();
         readout.plane = plane;
         readout.HudControllerObject = hud;
