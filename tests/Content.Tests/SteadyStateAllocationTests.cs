@@ -14,6 +14,8 @@ public class SteadyStateAllocationTests
         var engine = new Engine(new EngineOptions { RethrowComponentExceptions = true });
         engine.Device.ReachabilityOverride = NetworkReachability.ReachableViaLocalAreaNetwork;
         engine.Input.Source = new ScriptedInput();
+        // The game's own adverts, as the game runs with: they load once and then wait.
+        engine.Adverts = new HouseAdvertSdk(engine, HouseCards.All);
         BuildList.RegisterAll(engine.Scenes);
         engine.Scenes.LoadNow(scene);
         for (int i = 0; i < 600; i++) engine.RunFrame(FrameTime);
@@ -25,6 +27,7 @@ public class SteadyStateAllocationTests
     [InlineData(DamageDemo.SceneName)]
     [InlineData(PhysicsDemo.SceneName)]
     [InlineData(SceneNames.Hangar)]
+    [InlineData(TestField.SceneName)]
     public void A_settled_scene_allocates_nothing_in_600_frames(string scene)
     {
         var engine = Settled(scene);

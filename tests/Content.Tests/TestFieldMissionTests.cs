@@ -164,7 +164,8 @@ public class TestFieldMissionTests(ITestOutputHelper _out)
         int time = controller.CurrentTime;
         Assert.InRange(time, 30, 240);
         Assert.Equal("Flight Time:" + (time <= 180 ? time + " Seconds" : time / 60 + " Minutes"), controller.MissionTimeText!.Value);
-        Assert.StartsWith("Touchdown ", controller.LandingReportText!.Value);
+        // A gentle touchdown, stopped on the runway within its length of the centre.
+        Assert.Matches(@"^Touchdown [0-3]\.\d m/s   Goal [1-5]?\d?\d m away$", controller.LandingReportText!.Value);
         Assert.Equal(time, host.Preferences.GetInt(PrefKeys.TimeLevel(1)));
         Assert.Equal(150, host.Preferences.GetInt(PrefKeys.MoneyEarned));
         Assert.Equal(1000 + time, host.Preferences.GetInt(PrefKeys.TotalPilotTime));

@@ -30,8 +30,8 @@ public class FlightHudWindowTests
         Assert.InRange(left, 360 - 6, 360 + 6);
 
         // The digit boxes hold green digits.
-        Assert.True(GreenPixels(shot, 640 - 420 - 10, 360, 36, 12) > 20, "no speed digits drawn");
-        Assert.True(GreenPixels(shot, 640 + 420 + 10, 360, 36, 12) > 20, "no altitude digits drawn");
+        Assert.True(GreenPixels(shot, 640 - (int)HudBuilder.TapeOffset - 10, 360, 36, 12) > 20, "no speed digits drawn");
+        Assert.True(GreenPixels(shot, 640 + (int)HudBuilder.TapeOffset + 10, 360, 36, 12) > 20, "no altitude digits drawn");
     }
 
     private static int Number(string text) => int.Parse(text, CultureInfo.InvariantCulture);

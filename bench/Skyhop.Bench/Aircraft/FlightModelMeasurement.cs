@@ -64,6 +64,8 @@ public sealed class FlightModelMeasurement : IMeasurement
     private void MeasureTestField(Report report)
     {
         var host = new HeadlessHost(BuildList.RegisterAll) { FrameTime = 0.02f };
+        // The game's own adverts: the failing stand-in would re-initiate its loader every frame.
+        host.Engine.Adverts = new HouseAdvertSdk(host.Engine, HouseCards.All);
         host.Load(TestField.SceneName);
         var plane = host.Engine.FindWithTag("Player")!.GetComponent<AeroplaneController>()!;
         plane.Transform.Position = new Vector3(0f, 150f, -1500f);

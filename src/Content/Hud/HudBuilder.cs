@@ -19,6 +19,13 @@ public static class HudBuilder
     private const float LadderStepDegrees = 5f;
 
     /// <summary>
+    /// Canvas units from the centre to each tape's centre: just outside the attitude window, clear
+    /// of the corner map above the altitude tape and of the on-screen stick below the speed tape.
+    /// </summary>
+    public const float TapeOffset = 345f;
+    private static readonly Vector2 TapeSize = new(110, 300);
+
+    /// <summary>
     /// Creates the HUD (tagged "HUD") for <paramref name="vehicle"/>. Its templates live in an
     /// object outside the canvas, so only their copies are drawn. Call it while building a scene,
     /// so the builders run once every field is set.
@@ -51,8 +58,10 @@ public static class HudBuilder
         Color c = colour ?? Color.White;
         var root = e.CreateObject("FlightReadout");
         root.AddComponent<Canvas>();
-        var panel = HudShapes.Panel(e, "Panel", root, new Vector2(-640 + 110, -360 + 60), new Vector2(190, 96),
-            new Color(0f, 0f, 0f, 0.45f));
+        var panel = HudShapes.Panel(e, "Panel", root, Vector2.Zero, new Vector2(190, 96), new Color(0f, 0f, 0f, 0.45f));
+        // Held to the corner, so a narrower window does not push it off the left edge.
+        panel.AnchorAt(Vector2.Zero);
+        panel.AnchoredPosition = new Vector2(15 + 95, 12 + 48);
         var readout = root.AddComponent<AeroplaneGUI>();
         readout.plane = plane;
         readout.HudControllerObject = hud;
@@ -67,7 +76,7 @@ public static class HudBuilder
 
     private static void BuildAttitude(Engine e, SceneObject root, SceneObject templates, HudController hud, Color c)
     {
-        var window = HudShapes.Window(e, "AttitudeWindow", root, Vector2.Zero, new Vector2(560, 420));
+        var window = HudShapes.Window(e, "AttitudeWindow", root, Vector2.Zero, new Vector2(540, 420));
         var horizon = HudShapes.Element(e, "Horizon", window.SceneObject, Vector2.Zero, new Vector2(2000, 2000));
         HudShapes.Line(e, horizon.SceneObject, new Vector2(-1000, 0), new Vector2(-70, 0), Thick, c);
         HudShapes.Line(e, horizon.SceneObject, new Vector2(70, 0), new Vector2(1000, 0), Thick, c);
@@ -95,27 +104,27 @@ public static class HudBuilder
 
     private static void BuildSpeedTape(Engine e, SceneObject root, SceneObject templates, HudController hud, Color c)
     {
-        var centre = new Vector2(-420, 0);
+        var centre = new Vector2(-TapeOffset, 0);
         var tick = HudShapes.Element(e, "SpeedTick", templates, Vector2.Zero, new Vector2(110, 2 * SpeedLabelStep));
         HudShapes.Line(e, tick.SceneObject, new Vector2(25, 0), new Vector2(55, 0), Thin, c);
         HudShapes.Line(e, tick.SceneObject, new Vector2(40, SpeedLabelStep / 2), new Vector2(55, SpeedLabelStep / 2), Thin, c);
         HudShapes.Label(e, "Label", tick.SceneObject, new Vector2(-15, 0), new Vector2(70, 24), "", LabelSize,
             TextAnchor.MiddleRight, c);
 
-        var window = HudShapes.Window(e, "SpeedWindow", root, centre, new Vector2(110, 380));
+        var window = HudShapes.Window(e, "SpeedWindow", root, centre, TapeSize);
         var tape = HudShapes.Element(e, "SpeedTape", window.SceneObject, Vector2.Zero, new Vector2(110, 110));
         AddTapeBuilder(tape, tick, SpeedLabelStep, 30);
         hud.panelHudSpeedSteps = tape;
 
-        HudShapes.Frame(e, root, centre, new Vector2(110, 380), Thin, c);
+        HudShapes.Frame(e, root, centre, TapeSize, Thin, c);
         hud.labelAirSpeed = DigitBox(e, root, "SpeedBox", centre + new Vector2(-10, 0), c);
-        HudShapes.Label(e, "SpeedUnit", root, centre + new Vector2(0, 205), new Vector2(110, 24), "KM/H", LabelSize,
+        HudShapes.Label(e, "SpeedUnit", root, centre + new Vector2(0, TapeSize.Y / 2f + 15f), new Vector2(110, 24), "KM/H", LabelSize,
             TextAnchor.MiddleCenter, c);
     }
 
     private static void BuildAltitudeTape(Engine e, SceneObject root, SceneObject templates, HudController hud, Color c)
     {
-        var centre = new Vector2(420, 0);
+        var centre = new Vector2(TapeOffset, 0);
         var tick = HudShapes.Element(e, "AltitudeTick", templates, Vector2.Zero, new Vector2(110, 2 * AltitudeLabelStep));
         HudShapes.Line(e, tick.SceneObject, new Vector2(-55, 0), new Vector2(-25, 0), Thin, c);
         HudShapes.Line(e, tick.SceneObject, new Vector2(-55, AltitudeLabelStep / 2), new Vector2(-40, AltitudeLabelStep / 2),
@@ -123,14 +132,14 @@ public static class HudBuilder
         HudShapes.Label(e, "Label", tick.SceneObject, new Vector2(15, 0), new Vector2(70, 24), "", LabelSize,
             TextAnchor.MiddleLeft, c);
 
-        var window = HudShapes.Window(e, "AltitudeWindow", root, centre, new Vector2(110, 380));
+        var window = HudShapes.Window(e, "AltitudeWindow", root, centre, TapeSize);
         var tape = HudShapes.Element(e, "AltitudeTape", window.SceneObject, Vector2.Zero, new Vector2(110, 110));
         AddTapeBuilder(tape, tick, AltitudeLabelStep, 60);
         hud.panelHudAltSteps = tape;
 
-        HudShapes.Frame(e, root, centre, new Vector2(110, 380), Thin, c);
+        HudShapes.Frame(e, root, centre, TapeSize, Thin, c);
         hud.labelAlititude = DigitBox(e, root, "AltitudeBox", centre + new Vector2(10, 0), c);
-        HudShapes.Label(e, "AltitudeUnit", root, centre + new Vector2(0, 205), new Vector2(110, 24), "M", LabelSize,
+        HudShapes.Label(e, "AltitudeUnit", root, centre + new Vector2(0, TapeSize.Y / 2f + 15f), new Vector2(110, 24), "M", LabelSize,
             TextAnchor.MiddleCenter, c);
     }
 
@@ -146,24 +155,33 @@ public static class HudBuilder
         builder.numberOfLadderImages = count;
     }
 
+    // Marks every 5°, 30 units apart; the window shows 70° of the strip, which slides with the heading.
     private static void BuildCompass(Engine e, SceneObject root, SceneObject templates, HudController hud, Color c)
     {
+        const float markStep = 5f, markSpacing = 30f, windowWidth = 420f;
         var centre = new Vector2(0, 300);
-        var mark = HudShapes.Element(e, "CompassMark", templates, Vector2.Zero, new Vector2(60, 40));
+        var mark = HudShapes.Element(e, "CompassMark", templates, Vector2.Zero, new Vector2(2 * markSpacing, 40));
         HudShapes.Line(e, mark.SceneObject, new Vector2(0, -18), new Vector2(0, -6), Thin, c);
         HudShapes.Label(e, "Label", mark.SceneObject, new Vector2(0, 8), new Vector2(50, 20), "", LabelSize - 2,
             TextAnchor.MiddleCenter, c);
 
-        var window = HudShapes.Window(e, "CompassWindow", root, centre, new Vector2(420, 44));
-        var strip = HudShapes.Element(e, "CompassStrip", window.SceneObject, Vector2.Zero, new Vector2(420, 44));
+        var window = HudShapes.Window(e, "CompassWindow", root, centre, new Vector2(windowWidth, 44));
+        var strip = HudShapes.Element(e, "CompassStrip", window.SceneObject, Vector2.Zero, new Vector2(windowWidth, 44));
         var builder = strip.AddComponent<CreateHudElementCompass>();
         builder.image = mark;
-        builder.imageStartXpos = -210f;
+        builder.imageStartXpos = 0f;
         builder.imageStartYpos = 0f;
-        builder.numberOfLadderImages = 15; // the strip stands still, so only the marks in its window count
+        builder.stepsToIncrement = markStep;
+        var scroll = strip.AddComponent<CompassScroll>();
+        scroll.Hud = hud;
+        scroll.UnitsPerDegree = markSpacing / markStep;
+        scroll.MarkStep = markStep;
+        scroll.HalfSpan = windowWidth / 2f / scroll.UnitsPerDegree;
+        // One turn plus a window's width, so any heading has marks on both sides.
+        builder.numberOfLadderImages = (int)MathF.Ceiling((360f + 2f * scroll.HalfSpan) / markStep) + 1;
         hud.panelHudCompassSteps = strip;
 
-        HudShapes.Frame(e, root, centre, new Vector2(420, 44), Thin, c);
+        HudShapes.Frame(e, root, centre, new Vector2(windowWidth, 44), Thin, c);
         hud.labelCompass = DigitBox(e, root, "HeadingBox", centre + new Vector2(0, -46), c);
     }
 

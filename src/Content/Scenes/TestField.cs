@@ -251,6 +251,8 @@ public static class TestField
         AddBox(engine, aircraft, "Wings", new Vector3(0f, 0.75f, 0.8f), new Vector3(11f, 0.18f, 1.6f), new Color(0.85f, 0.2f, 0.15f));
         AddBox(engine, aircraft, "Tailplane", new Vector3(0f, 0.3f, -2.8f), new Vector3(3.6f, 0.12f, 0.9f), new Color(0.85f, 0.2f, 0.15f));
         AddBox(engine, aircraft, "Fin", new Vector3(0f, 1.1f, -2.8f), new Vector3(0.12f, 1.5f, 1f), new Color(0.85f, 0.2f, 0.15f));
+        // Dark glare shield ahead of the pilot: the cockpit view looks over it, not over a white nose.
+        AddPart(engine, aircraft, "GlareShield", new Vector3(0f, 0.76f, 2.55f), new Vector3(1.2f, 0.2f, 0.5f), new Color(0.16f, 0.17f, 0.19f));
         AddPilot(engine, aircraft);
 
         // Long legs and the main wheels well back, so the tail clears the ground when rotating.

@@ -36,9 +36,13 @@ public sealed class SceneController : Component
     /// <summary>Our addition to the finished panel: touchdown sink rate and distance to the goal.</summary>
     public Text? LandingReportText;
 
+    /// <summary>Our addition to the failed panel: sink rate at the crash and, in a mission, distance to the nearest goal.</summary>
+    public Text? CrashReportText;
+
     // A flight shorter than a second records a time of 0; the flag keeps its ending from counting twice.
     private bool _timeRecorded;
     private float _touchdownSinkRate;
+    private float _sinkRate;
     private bool _nearGround;
     private PhysicsBody? _body;
     private bool _noMission;
@@ -46,7 +50,7 @@ public sealed class SceneController : Component
     // The end panels are rewritten every frame they show: their texts and the best-time key are
     // built again only when what they say changes.
     private int _shownFailTime = -1, _shownCrashes = -1, _shownMoney = -1, _shownFinishTime = -1;
-    private float _shownSinkRate = float.NaN, _shownGoalDistance = float.NaN;
+    private readonly OutcomeReport _landingReport = new("Touchdown"), _crashReport = new("Impact");
     private string? _bestTimeKey;
     private int _bestTimeKeyLevel;
 
@@ -85,6 +89,8 @@ public sealed class SceneController : Component
         if (Input.BackKeyPressed) LeaveForMainMenuThroughAdvert();
         if (Aircraft == null) return;
         if (StartingAltitute == 0f) StartingAltitute = Aircraft.Altitude;
+        // The crash stops the body before this frame sees it immobilized: keep the last sink rate of the flight.
+        if (!Aircraft.Immobilized && _body != null) _sinkRate = MathF.Max(0f, -_body.Velocity.Y);
         DetectTakeOffAndLanding();
         ApplyCeiling();
         if (Input.GetKeyDown(Key.C)) ChangeCameras();
@@ -132,7 +138,7 @@ public sealed class SceneController : Component
     private void WatchTouchdown(AeroplaneController a)
     {
         bool near = a.Altitude <= StartingAltitute + 1f;
-        if (near && !_nearGround && _body != null) _touchdownSinkRate = MathF.Max(0f, -_body.Velocity.Y);
+        if (near && !_nearGround) _touchdownSinkRate = _sinkRate;
         _nearGround = near;
     }
 
@@ -174,6 +180,7 @@ public sealed class SceneController : Component
             _shownCrashes = Crashes;
             MissionCrashText.Value = "Total Crashes: " + Crashes.ToString(CultureInfo.InvariantCulture);
         }
+        if (CrashReportText != null) _crashReport.Write(CrashReportText, _sinkRate, NearestGoalDistance());
         Preferences.SetInt(PrefKeys.TotalPilotTime, TotalPilotTime);
         Preferences.SetInt(PrefKeys.Crashes, Crashes);
     }
@@ -214,22 +221,26 @@ public sealed class SceneController : Component
             _shownFinishTime = CurrentTime;
             MissionTimeText.Value = "Flight Time:" + DurationText(CurrentTime, 180);
         }
-        if (LandingReportText != null) WriteLandingReport(LandingReportText, Vector3.Distance(goal.Position, Transform.Position));
+        if (LandingReportText != null)
+            _landingReport.Write(LandingReportText, _touchdownSinkRate, Vector3.Distance(goal.Position, Transform.Position));
         Preferences.SetInt(PrefKeys.TotalPilotTime, TotalPilotTime);
         if (IsNewBest) Preferences.SetInt(BestTimeKey, CurrentTime);
         Preferences.SetInt(PrefKeys.MoneyEarned, MoneyEarned);
     }
 
-    // The goal distance shows in whole metres: rounded half away from zero, as the format does. A
-    // rolling aircraft changes it every frame, the shown text only now and then.
-    private void WriteLandingReport(Text text, float goalDistance)
+    // NaN when no goal counts: free flight, no mission, no mission positions.
+    private float NearestGoalDistance()
     {
-        float shownDistance = MathF.Round(goalDistance, MidpointRounding.AwayFromZero);
-        if (_touchdownSinkRate == _shownSinkRate && shownDistance == _shownGoalDistance) return;
-        _shownSinkRate = _touchdownSinkRate;
-        _shownGoalDistance = shownDistance;
-        text.Value = string.Create(CultureInfo.InvariantCulture,
-            $"Touchdown {_touchdownSinkRate:0.0} m/s   Goal {goalDistance:0} m away");
+        float nearest = float.NaN;
+        if (Preferences.HasKey(PrefKeys.EndlessFlight) || _noMission || CurrentLevel == 0) return nearest;
+        for (int i = 0; i < MissionPositions.Length; i++)
+        {
+            var p = MissionPositions[i];
+            if (p.IsMissing()) continue;
+            float d = Vector3.Distance(p.Position, Transform.Position);
+            if (float.IsNaN(nearest) || d < nearest) nearest = d;
+        }
+        return nearest;
     }
 
     private bool IsNewBest => BestTime <= 0 || CurrentTime < BestTime;

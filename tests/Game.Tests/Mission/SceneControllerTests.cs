@@ -61,6 +61,21 @@ public class SceneControllerTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(17)]
+    public void A_stored_mission_number_outside_the_table_flies_as_free_flight_with_a_warning(int mission)
+    {
+        var f = new FlightRig(stored: p => p.SetInt(PrefKeys.Mission, mission));
+        f.TakeOffAndLand();
+
+        Assert.True(f.Controller.Landed);
+        Assert.False(f.Controller.MissionFinishedPanel!.ActiveSelf);
+        Assert.False(f.Prefs.HasKey(PrefKeys.MoneyEarned));
+        Assert.False(f.Prefs.HasKey(PrefKeys.TimeLevel(mission)));
+        Assert.True(f.Host.LogLines.AnyStartsWith($"SceneController: stored Mission {mission} is not a mission"));
+    }
+
+    [Theory]
     [InlineData(60, "Flight Time:60 Seconds")]
     [InlineData(61, "Flight Time:1 Minutes")]
     public void The_failed_panel_switches_to_minutes_above_a_minute(int seconds, string text)
@@ -164,6 +179,32 @@ public class SceneControllerTests
     }
 
     // The end panels are refreshed every frame they show; that must not build their texts anew.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_failed_panel_reports_the_sink_rate_before_the_crash_and_in_a_mission_the_goal_distance(bool freeFlight)
+    {
+        var f = new FlightRig(stored: p =>
+        {
+            p.SetInt(PrefKeys.Mission, 1);
+            if (freeFlight) p.SetInt(PrefKeys.EndlessFlight, 1);
+        });
+        var report = f.Controller.CrashReportText = f.Host.Engine.AddText("CrashReport", f.Controller.MissionFailedPanel);
+        f.Rig.Object.Transform.Position = Vector3.Zero;
+        f.Rig.Body.Velocity = new Vector3(0, -7, 0);
+        f.Host.RunFrames(1);
+        float sink = -f.Rig.Body.Velocity.Y;
+
+        // The impact stops the body; the report keeps the sink rate from before it.
+        f.Rig.Body.Velocity = Vector3.Zero;
+        f.Plane.Immobilize();
+        f.Host.RunFrames(3);
+
+        Assert.InRange(sink, 6f, 9f);
+        string impact = string.Create(CultureInfo.InvariantCulture, $"Impact {sink:0.0} m/s");
+        Assert.Equal(freeFlight ? impact : impact + "   Goal 100 m away", report.Value);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

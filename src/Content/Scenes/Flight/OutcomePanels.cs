@@ -3,7 +3,7 @@ namespace Skyhop.Content;
 /// <summary>The panels a flight ends with, the ceiling warning and the loading overlay; every aircraft's controller shares them.</summary>
 public sealed record OutcomePanels(
     SceneObject Finished, Text MoneyText, Text TimeText, Text ReportText,
-    SceneObject Failed, Text CrashText, Text FailTimeText,
+    SceneObject Failed, Text CrashText, Text FailTimeText, Text CrashReportText,
     Text CeilingText, SceneObject Loading)
 {
     private static readonly Vector2 CardSize = new(620, 400);
@@ -30,6 +30,8 @@ public sealed record OutcomePanels(
         var crashes = FlightUi.Label(e, failed, "MissionCrashText", "", 32, FlightUi.TopCentre, new Vector2(0, -115), new Vector2(560, 48),
             colour: FlightUi.Accent);
         var failTime = FlightUi.Label(e, failed, "MissionFailTimeText", "", 28, FlightUi.TopCentre, new Vector2(0, -172), new Vector2(560, 40));
+        var crashReport = FlightUi.Label(e, failed, "CrashReportText", "", 20, FlightUi.TopCentre, new Vector2(0, -222), new Vector2(580, 32),
+            colour: FlightUi.Soft);
         AddButtons(e, failed,
             ("Try Again", restart),
             ("Missions", () => activeController()?.MissionFinishBackMenu()),
@@ -43,7 +45,7 @@ public sealed record OutcomePanels(
         FlightUi.Label(e, loading, "LoadingText", "Loading...", 40, FlightUi.Centre, Vector2.Zero, new Vector2(600, 60));
         loading.SetActive(false);
 
-        return new OutcomePanels(finished, money, time, report, failed, crashes, failTime, ceiling, loading);
+        return new OutcomePanels(finished, money, time, report, failed, crashes, failTime, crashReport, ceiling, loading);
     }
 
     /// <summary>Points a controller at the shared panels and texts.</summary>
@@ -56,6 +58,7 @@ public sealed record OutcomePanels(
         c.MissionFailedPanel = Failed;
         c.MissionCrashText = CrashText;
         c.MissionFailTimeText = FailTimeText;
+        c.CrashReportText = CrashReportText;
         c.OperationalCeilingText = CeilingText;
         c.LoadingPanel = Loading;
     }
