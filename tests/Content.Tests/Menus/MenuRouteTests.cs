@@ -80,6 +80,33 @@ public class MenuRouteTests
     }
 
     [Fact]
+    public void The_free_flight_screens_work_with_arrows_and_enter_and_escape_steps_back()
+    {
+        var game = new MenuDriver();
+        string Focused() => game.Engine.Canvases.Focused!.SceneObject.Name;
+        game.Press(Key.Down).Press(Key.Enter);
+        Assert.Equal(SceneNames.MissionInfo, game.Scene);
+        game.Press(Key.Down).Press(Key.Right);
+        Assert.Equal("NextButton", Focused());
+        for (int i = 0; i < 4; i++) game.Press(Key.Enter);
+        game.Press(Key.Right);
+        Assert.Equal("ContinueButton", Focused());
+        game.Press(Key.Enter);
+        Assert.Equal(SceneNames.AirplaneMenu, game.Scene);
+        Assert.Equal(4, game.Host.Preferences.GetInt(PrefKeys.ScenarioIndex));
+
+        game.Press(Key.Down);
+        Assert.Equal("PreviousButton", Focused());
+        game.Press(Key.Enter);
+        Assert.Equal(20, game.Host.Preferences.GetInt(PrefKeys.PlaneIndex));
+
+        game.Press(Key.Escape);
+        Assert.Equal(SceneNames.MissionInfo, game.Scene);
+        game.Press(Key.Escape);
+        Assert.Equal(SceneNames.MainMenu, game.Scene);
+    }
+
+    [Fact]
     public void With_a_house_advert_ready_continue_shows_it_and_its_dismissal_opens_the_flight()
     {
         var host = new HeadlessHost(BuildList.RegisterAll);
