@@ -99,6 +99,14 @@ public sealed class HangarSceneTests : IDisposable
     }
 
     [Fact]
+    public void Every_stage_button_of_the_hangar_flies_a_landscape()
+    {
+        var stages = _host.Engine.FindFirst<StageSelect>()!;
+        for (int n = 1; n <= stages.maxLevels; n++)
+            Assert.Contains(_host.Engine.Scenes.FindEntry(n)!.Name, FlightScene.Names);
+    }
+
+    [Fact]
     public void The_first_upgrade_step_is_free()
     {
         Press(Key.Down);

@@ -43,12 +43,17 @@ public class MenuRouteWindowTests
         game.WaitForLog("Ad Shown");
         game.Screenshot("06-advert", ShotFolder);
         game.Click(640, 360, 1200);
-        game.WaitForLog("Load Next Level Boogala");
-        game.Screenshot("07-after-continue", ShotFolder);
-        AssertFlightRequested(game, SceneNames.FarmLandChunked);
+        string farm = WaitForLogAfter(game, "Ad Closed", SceneOpenedLog.Prefix + SceneNames.FarmLandChunked + ", flying Cessna 182");
+        game.Screenshot("07-flight-farm", ShotFolder);
 
+        // Escape in flight: the advert step again, then the main menu.
         game.Key("Escape");
-        game.Screenshot("08-after-escape", ShotFolder);
+        WaitForLogAfter(game, farm, "Ad Shown");
+        game.Screenshot("08-advert-after-escape", ShotFolder);
+        game.Click(640, 360, 1200);
+        WaitForLogAfter(game, farm, SceneOpenedLog.Prefix + SceneNames.MainMenu);
+        var back = game.Screenshot("09-main-menu-again", ShotFolder);
+        AssertPanelAt(back, Layout(SceneNames.MainMenu, "MenuPage"), "main menu page after the flight");
     }
 
     [WindowFact]
@@ -65,24 +70,35 @@ public class MenuRouteWindowTests
         game.Click(Layout(SceneNames.AirplaneMenu, "PreviousButton"), 1200);
         game.Screenshot("14-aircraft-spitfire", ShotFolder);
         game.Click(Layout(SceneNames.AirplaneMenu, "FlyButton"), 1200);
-        game.WaitForLog("Scenario Index:4");
+        string fly = WaitForLogAfter(game, "", "Scenario Index:4");
         Assert.Contains("Ad Failed", game.LogText());
-        AssertFlightRequested(game, SceneNames.WinterScene);
-        game.Screenshot("15-after-fly", ShotFolder);
+        WaitForLogAfter(game, fly, SceneOpenedLog.Prefix + SceneNames.WinterScene + ", flying Spitfire");
+        game.Screenshot("15-flight-winter-spitfire", ShotFolder);
     }
 
-    // The flight scenes join the build from another part of the game: once a scene is there the
-    // request must not be refused; until then the scene manager's refusal names it.
-    private static void AssertFlightRequested(GameProcess game, string scene)
+    [WindowFact]
+    public void A_leaving_menu_is_covered_by_the_loading_backdrop()
     {
-        string refusal = $"Scene '{scene}' is not in the build list";
-        bool inBuild = new HeadlessHost(BuildList.RegisterAll).Engine.Scenes.FindEntry(scene) != null;
-        if (inBuild)
+        var run = FlightWindow.Show(SceneNames.MainMenu, 20, addToScene: e => e.FindFirst<Menu3D>()!.SetLoading(), keepAs: "10-loading.png");
+        // The grass of the backdrop scene is hidden all the way down to the bottom edge.
+        var bottom = run.Shot.Average(run.Shot.Width / 2, run.Shot.Height - 10, 6);
+        Assert.False(bottom.G > bottom.R + 0.1f && bottom.G > bottom.B, $"the landscape shows through the loading backdrop: {bottom}");
+    }
+
+    // Waits (a flight scene takes a while to build on a busy machine) for a log line that comes
+    // after an earlier one, and returns it, so the next wait can start there.
+    private static string WaitForLogAfter(GameProcess game, string earlier, string text)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        while (DateTime.UtcNow < deadline)
         {
-            Thread.Sleep(2000);
-            Assert.DoesNotContain(refusal, game.LogText());
+            string log = game.LogText();
+            int from = log.IndexOf(earlier, StringComparison.Ordinal);
+            if (from >= 0 && log.IndexOf(text, from + earlier.Length, StringComparison.Ordinal) >= 0) return text;
+            Thread.Sleep(200);
         }
-        else game.WaitForLog(refusal);
+        Assert.Fail($"the log never said \"{text}\" after \"{earlier}\":\n{game.LogText()}");
+        return text;
     }
 
     // The element's rectangle in pixels from the top left, from the scene's own layout built headless.

@@ -4,8 +4,8 @@ namespace Skyhop.Content;
 /// A picture of a scene-object tree: a camera of its own draws the tree into a render texture
 /// that a canvas image shows through <see cref="Sprite"/>. The camera draws only while its
 /// picture is on screen (the image named by <see cref="ShownBy"/> shows this sprite), so a screen
-/// with many pictures draws one at a time. The tree stands on a stage far from the scene and may
-/// turn slowly, like a model on a turntable.
+/// with many pictures draws one at a time, and a still picture only for its first few frames.
+/// The tree stands on a stage far from the scene and may turn slowly, like a model on a turntable.
 /// </summary>
 public sealed class ModelPicture : Component
 {
@@ -91,12 +91,20 @@ public sealed class ModelPicture : Component
         return bounds;
     }
 
+    /// <summary>Frames a still picture is drawn after it comes on screen; its texture then keeps it.</summary>
+    public const int StillFrames = 3;
+
+    private int _framesShown;
+
     private bool Shown => ShownBy == null || (ShownBy.IsActiveAndEnabled && ShownBy.Sprite == Sprite);
 
     protected override void OnFrame()
     {
         bool shown = Shown;
-        if (Camera != null && Camera.SceneObject.ActiveSelf != shown) Camera.SceneObject.SetActive(shown);
+        if (!shown) _framesShown = 0;
+        else if (_framesShown <= StillFrames) _framesShown++;
+        bool draw = shown && (SpinDegreesPerSecond != 0f || _framesShown <= StillFrames);
+        if (Camera != null && Camera.SceneObject.ActiveSelf != draw) Camera.SceneObject.SetActive(draw);
         if (shown && SpinDegreesPerSecond != 0f && Subject != null)
             Subject.Transform.Rotate(new Vector3(0f, SpinDegreesPerSecond * Time.UnscaledDeltaTime, 0f), Space.World);
     }

@@ -55,6 +55,10 @@ public static class Hangar
         stages.offset = new Vector2(0.05f, 0.3f);
         stages.useLevelNames = true;
         stages.levelNames = StageNames;
+        // Only the landscapes: higher build indices are menus and demos, not stages.
+        stages.maxLevels = StageNames.Length;
+        stages.levelButtonSize = new Vector2(0.19f, 0.09f);
+        stages.buttonSpaceOffset = new Vector2(0.01f, 0.01f);
 
         shop.shopID = "Upgrade Shop";
         shop.startRect = new Rect(0.275f, 0.2f, 0.465f, 0.6f);
@@ -118,6 +122,9 @@ public static class Hangar
             Box = new GuiStyle("box") { Background = Panel, TextColor = LightText, FontSize = 26, Alignment = TextAnchor.UpperCenter },
             Label = new GuiStyle("label") { Background = Color.Clear, TextColor = LightText, FontSize = 24, Alignment = TextAnchor.UpperLeft },
             Button = new GuiStyle("button") { Background = ButtonFace, TextColor = LightText, FontSize = 24 },
+            // The volume slider has no label, so its track and thumb must read as a control.
+            VerticalSlider = new GuiStyle("verticalslider") { Background = ButtonFace },
+            VerticalSliderThumb = new GuiStyle("verticalsliderthumb") { Background = Accent, FixedHeight = 16 },
         };
         skin.AddStyle(new GuiStyle("Selected") { Background = Accent, TextColor = new Color(0.08f, 0.09f, 0.12f), FontSize = 24 });
         return skin;

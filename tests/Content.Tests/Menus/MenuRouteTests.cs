@@ -5,14 +5,13 @@ namespace Skyhop.Content.Tests;
 
 public class MenuRouteTests
 {
-    // The landscapes come from another part of the build; until the farm is registered the
-    // loader's request is refused with the scene manager's warning and the briefing stays.
-    private static void AssertFarmRequested(MenuDriver game)
+    // The flight opens with the mission's aircraft, and the loader's log says so.
+    private static void AssertFlightOpens(MenuDriver game, string scene, string aircraft)
     {
-        if (game.Engine.Scenes.FindEntry(SceneNames.FarmLandChunked) != null)
-            Assert.True(game.Host.RunUntil(() => game.Scene == SceneNames.FarmLandChunked, 30));
-        else
-            Assert.True(game.Host.LogLines.AnyStartsWith($"Scene '{SceneNames.FarmLandChunked}' is not in the build list"));
+        Assert.True(game.Host.RunUntil(() => game.Scene == scene, 30), $"still in {game.Scene}");
+        game.Host.RunFrames(2);
+        Assert.Equal(aircraft, game.Engine.FindWithTag("Player")!.Name);
+        Assert.True(game.Host.LogLines.Contains(SceneOpenedLog.Prefix + scene + ", flying " + aircraft));
     }
 
     [Fact]
@@ -29,10 +28,16 @@ public class MenuRouteTests
         Assert.Equal(0, game.Host.Preferences.GetInt(PrefKeys.PlaneIndex));
         game.Click("ContinueButton");
         Assert.True(game.Host.LogLines.Contains("Load Next Level Boogala"));
-        AssertFarmRequested(game);
+        AssertFlightOpens(game, SceneNames.FarmLandChunked, "Cessna 182");
         // The run's first loader is still the only one.
         Assert.Same(loader, game.Engine.FindFirst<AdControllerScene>());
         Assert.Equal(1, game.Engine.CountLive<AdControllerScene>());
+
+        // Escape in flight goes back to the main menu through the advert step.
+        game.Press(Key.Escape);
+        Assert.True(game.Host.RunUntil(() => game.Scene == SceneNames.MainMenu, 30), $"still in {game.Scene}");
+        game.Host.RunFrames(2);
+        Assert.True(game.Host.LogLines.Contains(SceneOpenedLog.Prefix + SceneNames.MainMenu));
     }
 
     [Fact]
@@ -71,10 +76,34 @@ public class MenuRouteTests
         Assert.Equal("Aircraft 21 of 21", game.Engine.Find("AircraftCounter")!.GetComponent<Text>()!.Value);
         game.Click("FlyButton");
         Assert.True(menu.LoadingBack!.ActiveSelf);
-        if (game.Engine.Scenes.FindEntry(SceneNames.WinterScene) != null)
-            Assert.True(game.Host.RunUntil(() => game.Scene == SceneNames.WinterScene, 30));
-        else
-            Assert.True(game.Host.LogLines.AnyStartsWith($"Scene '{SceneNames.WinterScene}' is not in the build list"));
+        AssertFlightOpens(game, SceneNames.WinterScene, "Spitfire");
+    }
+
+    [Fact]
+    public void The_free_flight_screens_work_with_arrows_and_enter_and_escape_steps_back()
+    {
+        var game = new MenuDriver();
+        string Focused() => game.Engine.Canvases.Focused!.SceneObject.Name;
+        game.Press(Key.Down).Press(Key.Enter);
+        Assert.Equal(SceneNames.MissionInfo, game.Scene);
+        game.Press(Key.Down).Press(Key.Right);
+        Assert.Equal("NextButton", Focused());
+        for (int i = 0; i < 4; i++) game.Press(Key.Enter);
+        game.Press(Key.Right);
+        Assert.Equal("ContinueButton", Focused());
+        game.Press(Key.Enter);
+        Assert.Equal(SceneNames.AirplaneMenu, game.Scene);
+        Assert.Equal(4, game.Host.Preferences.GetInt(PrefKeys.ScenarioIndex));
+
+        game.Press(Key.Down);
+        Assert.Equal("PreviousButton", Focused());
+        game.Press(Key.Enter);
+        Assert.Equal(20, game.Host.Preferences.GetInt(PrefKeys.PlaneIndex));
+
+        game.Press(Key.Escape);
+        Assert.Equal(SceneNames.MissionInfo, game.Scene);
+        game.Press(Key.Escape);
+        Assert.Equal(SceneNames.MainMenu, game.Scene);
     }
 
     [Fact]
@@ -90,7 +119,7 @@ public class MenuRouteTests
         Assert.NotNull(game.Engine.FindFirst<HouseAdvertOverlay>());
         game.Press(Key.Enter);
         Assert.True(game.Host.LogLines.Contains("Ad Closed"));
-        AssertFarmRequested(game);
+        AssertFlightOpens(game, SceneNames.FarmLandChunked, "Cessna 182");
     }
 
     [Fact]

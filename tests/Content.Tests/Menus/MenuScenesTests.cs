@@ -106,6 +106,24 @@ public class MenuScenesTests
     }
 
     [Fact]
+    public void A_still_landscape_picture_is_drawn_for_a_few_frames_each_time_it_comes_on_screen()
+    {
+        var host = Open(SceneNames.MissionInfo);
+        var pictures = new List<ModelPicture>();
+        host.Engine.FindAll(pictures);
+        bool Drawing(ModelPicture p) => p.Camera!.SceneObject.ActiveSelf;
+        host.RunFrames(ModelPicture.StillFrames + 2);
+        Assert.DoesNotContain(pictures, Drawing);
+
+        host.Engine.FindFirst<MissionInfo>()!.NextMission();
+        host.RunFrames(2);
+        var drawing = Assert.Single(pictures, Drawing);
+        Assert.Same(host.Engine.FindFirst<MissionInfo>()!.MissionSprites[1], drawing.Sprite);
+        host.RunFrames(ModelPicture.StillFrames);
+        Assert.DoesNotContain(pictures, Drawing);
+    }
+
+    [Fact]
     public void Landscape_picker_has_six_named_landscape_pictures_and_hides_the_gates_toggle()
     {
         var host = Open(SceneNames.MissionInfo);

@@ -16,6 +16,7 @@ public static class SceneLoaderObject
         canvasObject.GetComponent<Canvas>()!.KeyboardNavigation = false;
         LoadingBackdrop.Build(engine, canvasObject, hidden: false);
         canvasObject.SetActive(false);
+        obj.AddComponent<SceneOpenedLog>();
         var loader = obj.AddComponent<AdControllerScene>();
         loader.AdUnitId = AdUnitId;
         loader.LoadingImage = canvasObject;
