@@ -39,6 +39,23 @@ public class HouseAdvertTests
     }
 
     [Fact]
+    public void A_cards_picture_is_painted_once_when_a_load_first_picks_it()
+    {
+        int paintings = 0;
+        var card = new HouseAdvertCard("Mission 1", "Fly the farm.", () => { paintings++; return new Texture2D(4, 4); });
+        var host = new HeadlessHost().LoadScene("Empty", _ => { });
+        var sdk = new HouseAdvertSdk(host.Engine, [card], loadSeconds: 0.5f);
+        var ad = sdk.CreateInterstitial("house-unit");
+        ad.Load(sdk.BuildRequest());
+        host.RunFrames(3);
+        Assert.Equal(0, paintings);
+        host.RunSeconds(0.6f);
+        Assert.Equal(1, paintings);
+        Assert.Same(card.Picture, card.Picture);
+        Assert.Equal(1, paintings);
+    }
+
+    [Fact]
     public void Without_adverts_every_load_fails_on_the_frame_loop()
     {
         var (host, ad, events) = Setup(failEveryLoad: true);

@@ -1,7 +1,17 @@
 namespace Skyhop.Platform;
 
-/// <summary>A house advert: a card about one of the game's own missions or aircraft.</summary>
-public sealed record HouseAdvertCard(string Title, string Body, Texture2D? Picture = null);
+/// <summary>
+/// A house advert: a card about one of the game's own missions or aircraft. Its picture is
+/// painted the first time a load picks the card, not when the game starts.
+/// </summary>
+public sealed class HouseAdvertCard(string title, string body, Func<Texture2D>? paint = null)
+{
+    private Texture2D? _picture;
+
+    public string Title { get; } = title;
+    public string Body { get; } = body;
+    public Texture2D? Picture => _picture ??= paint?.Invoke();
+}
 
 /// <summary>
 /// The desktop advert SDK: interstitials are full-screen cards for the game's own content, made
@@ -41,7 +51,11 @@ public sealed class HouseAdvertSdk : IAdvertSdk, IEngineSystem
             if (now < ad.ReadyAt) continue;
             _loading.RemoveAt(i);
             if (FailEveryLoad || _cards.Count == 0) ad.RaiseFailed();
-            else ad.Card = _cards[_nextCard++ % _cards.Count];
+            else
+            {
+                ad.Card = _cards[_nextCard++ % _cards.Count];
+                _ = ad.Card.Picture;   // painted as part of the load, not on the frame it shows
+            }
         }
     }
 
@@ -96,7 +110,7 @@ public sealed class HouseAdvertOverlay : Component
     private static readonly GuiStyle TitleStyle = new("advert title") { FontSize = 44, TextColor = new Color(1f, 0.85f, 0.35f) };
     private static readonly GuiStyle BodyStyle = new("advert body") { FontSize = 24, TextColor = Color.White };
     private static readonly GuiStyle HintStyle = new("advert hint") { FontSize = 18, TextColor = new Color(0.75f, 0.8f, 0.9f) };
-    private static readonly GuiStyle PanelStyle = new("advert panel") { Background = new Color(0.05f, 0.08f, 0.14f, 0.96f) };
+    private static readonly GuiStyle PanelStyle = new("advert panel") { Background = new Color(0.05f, 0.08f, 0.14f, 1f) };
 
     public HouseAdvertCard Card = null!;
     public Action? Dismissed;
