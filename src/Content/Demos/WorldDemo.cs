@@ -450,5 +450,8 @@ public static class WorldDemo
             _height = _cruise;
             _pilot.Cruise(_height, _heading);
         }
+
+        protected override void OnGui() =>
+            Engine.Gui.Label(new Rect(16, 12, 640, 30), "Left and right turn off the route, up and down change the height");
     }
 }
