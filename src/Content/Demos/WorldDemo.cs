@@ -336,8 +336,8 @@ public static class WorldDemo
 
     // ---- the flyer ----------------------------------------------------------------------------
 
-    // The Spitfire: a propeller that blurs and gear that folds away once it is up.
-    private const int FlyerIndex = 20;
+    // The Challenger: quick enough to cross a tile every twenty-odd seconds, with gear that folds away.
+    private const int FlyerIndex = 12;
 
     private static void Flyer(Engine engine, Vector3 start, Transform goal)
     {
