@@ -54,6 +54,13 @@ if (options.Headless)
     return 0;
 }
 
+// A screenshot run is judged by its file: an older one must not pass for it, and its folder is made.
+if (options.ScreenshotPath is { } shotPath && !Screenshots.Prepare(shotPath, out string shotError))
+{
+    Console.Error.WriteLine(shotError);
+    return 1;
+}
+
 var window = new GameWindow(new WindowOptions
 {
     Fullscreen = options.Fullscreen,
@@ -66,4 +73,9 @@ if (!window.Run(engine))
     return 1;
 }
 if (options.Stats) Console.WriteLine($"Frame stats: {window.Stats}");
+if (options.ScreenshotPath != null && !File.Exists(options.ScreenshotPath))
+{
+    Console.Error.WriteLine($"No screenshot was written to {Path.GetFullPath(options.ScreenshotPath)}.");
+    return 1;
+}
 return 0;

@@ -50,6 +50,27 @@ public class CommandLineTests
         Assert.True(result.ExitCode == 0, result.Error);
     }
 
+    [WindowFact]
+    public void A_screenshot_goes_into_a_new_folder_and_one_that_cannot_be_written_exits_1()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), $"skyhop-shots-{Guid.NewGuid():N}");
+        string path = Path.Combine(folder, "new", "out.png");
+        try
+        {
+            var written = SkyhopProcess.Run(new[] { "--scene", "Placeholder", "--screenshot", path, "--frames", "3" });
+            Assert.True(written.ExitCode == 0, written.Error);
+            Assert.True(File.Exists(path));
+
+            var refused = SkyhopProcess.Run(new[] { "--scene", "Placeholder", "--screenshot", "/proc/out.png", "--frames", "3" });
+            Assert.Equal(1, refused.ExitCode);
+            Assert.Contains("/proc/out.png", refused.Error);
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void An_unknown_scene_is_refused_with_the_list_of_scenes()
     {

@@ -82,8 +82,8 @@ internal sealed class GameProcess : IDisposable
     {
         // Screenshot names carry the time in whole seconds.
         if (_shots > 0) Thread.Sleep(1100);
-        // A tap that lands inside one long frame (a scene loading) is never seen, so it is
-        // repeated until a picture appears.
+        // The tap is repeated until a picture appears: an X event can still go astray while
+        // the window is busy loading a scene.
         var deadline = DateTime.UtcNow.AddSeconds(60);
         var nextTap = DateTime.MinValue;
         while (DateTime.UtcNow < deadline)

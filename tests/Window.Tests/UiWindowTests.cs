@@ -24,6 +24,37 @@ public class UiWindowTests
         Assert.Contains(ShowcaseUi.ClickedLogLine, game.LogText());
     }
 
+    [WindowFact]
+    public void Keys_tapped_inside_one_long_frame_are_still_seen()
+    {
+        using var game = GameProcess.Open(1500, "--scene", ShowcaseUi.SceneName);
+        // Held still, the game finds each press and its release waiting together at its next poll.
+        Signal("STOP", game.Process.Id);
+        try
+        {
+            foreach (var key in new[] { "t", "F12" })
+            {
+                GameProcess.XdoTool(5, "keydown", key);
+                Thread.Sleep(50);
+                GameProcess.XdoTool(5, "keyup", key);
+            }
+            Thread.Sleep(200);
+        }
+        finally
+        {
+            Signal("CONT", game.Process.Id);
+        }
+        game.WaitForLog(ShowcaseUi.WavedLogLine);
+        game.WaitForLog("Screenshot written to");
+    }
+
+    private static void Signal(string name, int pid)
+    {
+        using var kill = Process.Start("kill", new[] { "-" + name, pid.ToString() })!;
+        kill.WaitForExit();
+        Assert.Equal(0, kill.ExitCode);
+    }
+
     [Fact]
     public void Showcase_ui_slider_sets_the_engine_pitch_and_t_waves_the_flag_headless()
     {

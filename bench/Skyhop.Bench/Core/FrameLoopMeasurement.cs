@@ -24,6 +24,13 @@ public sealed class FrameLoopMeasurement : IMeasurement
             var (us, bytes) = Timing.Measure(() => host.Engine.RunFrame(1f / 60f), 600, 6000);
             report.Add(Name, $"frame with {objects} objects", us, "µs");
             report.Add(Name, $"allocated per frame with {objects} objects", bytes, "bytes");
+
+            // Time scale 0 runs no physics step: what is left is the loop and the components alone.
+            // The difference is Jitter's step of a world without bodies, a fixed cost of its own.
+            host.Engine.Time.Scale = 0f;
+            var (loopOnly, loopBytes) = Timing.Measure(() => host.Engine.RunFrame(1f / 60f), 600, 6000);
+            report.Add(Name, $"frame with {objects} objects, no physics step", loopOnly, "µs");
+            report.Add(Name, $"allocated per frame with {objects} objects, no physics step", loopBytes, "bytes");
         }
     }
 }

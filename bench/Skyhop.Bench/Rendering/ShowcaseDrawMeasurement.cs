@@ -31,6 +31,7 @@ public sealed class ShowcaseDrawMeasurement : IMeasurement
         report.Add(Name, "frames per second", 1000.0 / stats.FrameMillisecondsPerFrame, "fps");
         report.Add(Name, "frame time", stats.FrameMillisecondsPerFrame, "ms");
         report.Add(Name, "inside raylib (draws, uploads, swap)", stats.RaylibMillisecondsPerFrame, "ms");
+        report.Add(Name, "inside raylib's audio (feeding the stream)", stats.AudioMillisecondsPerFrame, "ms");
         report.Add(Name, "our code (update and draw preparation)", stats.OurMillisecondsPerFrame, "ms");
         report.Add(Name, "draw calls per frame", stats.DrawCallsPerFrame, "calls");
         report.Add(Name, "allocated per frame", stats.AllocatedBytesPerFrame, "bytes");

@@ -27,13 +27,13 @@ public sealed partial class Autopilot
     }
 
     // Vertical speed by pitch: the flight path follows the nose.
-    private void HoldVerticalSpeed(float wanted, float dt, float maxNoseUp = 15f)
+    private void HoldVerticalSpeed(float wanted, float dt, float maxNoseUp = 15f, float minNoseUp = -12f)
     {
         float speed = _body!.Velocity.Y;
         float error = wanted - speed;
         _verticalSpeedIntegral = Math.Clamp(_verticalSpeedIntegral + error * dt, -20f, 20f);
         float noseUp = 1.6f * error + 0.4f * _verticalSpeedIntegral;
-        SetPitch(Math.Clamp(noseUp, -12f, maxNoseUp));
+        SetPitch(Math.Clamp(noseUp, minNoseUp, maxNoseUp));
     }
 
     private void HoldSpeed(float wanted, float dt)

@@ -11,6 +11,7 @@ public sealed partial class Autopilot
     private float _runwayLength;
     private float _cruiseHeight, _cruiseHeading;
     private float _verticalSpeedIntegral, _speedIntegral;
+    private float _rollStart = float.NaN;
 
     protected override void OnStart()
     {
@@ -67,6 +68,7 @@ public sealed partial class Autopilot
 
     private void TakeOffRoll(bool grounded)
     {
+        if (float.IsNaN(_rollStart)) _rollStart = AlongRunway();
         SetFlaps(false);
         SetThrottle(1f);
         SteerOnGround();
@@ -76,7 +78,7 @@ public sealed partial class Autopilot
         SetRoll(0f);
         if (!grounded && Height > 1f)
         {
-            TakeOffDistance = AlongRunway() + 0.5f * _runwayLength;
+            TakeOffDistance = AlongRunway() - _rollStart;
             Begin(AutopilotPhase.Climb);
         }
     }
@@ -119,7 +121,12 @@ public sealed partial class Autopilot
         if (aligned) SetGear(down: true);
         // Still turning or off the line this low: a wing may reach the ground before the wheels.
         if (Height < DecisionHeight && !grounded && !LinedUp()) Begin(AutopilotPhase.Climb);
-        else if (Height < FlareHeight() || grounded) Begin(AutopilotPhase.Flare);
+        else if (Height < FlareHeight() || grounded)
+        {
+            // The nose-down trim the glide path needed would hold the nose down through the flare.
+            _verticalSpeedIntegral = 0f;
+            Begin(AutopilotPhase.Flare);
+        }
     }
 
     private bool LinedUp() =>
@@ -130,7 +137,10 @@ public sealed partial class Autopilot
         SetYaw(0f);
         FollowLine(RunwayStart(), RunwayHeading());
         SetThrottle(0f);
-        HoldVerticalSpeed(-MathF.Max(0.35f, 0.3f * Height), dt, maxNoseUp: MaxGroundPitch);
+        // The sink eases off as the ground nears and the nose comes up as the speed bleeds away;
+        // the last two metres nose up, so the main wheels touch before the nose wheel.
+        float minNoseUp = Height < 2f ? TouchdownPitch : -12f;
+        HoldVerticalSpeed(-MathF.Max(TouchdownSink, Height / FlareTime), dt, MaxGroundPitch, minNoseUp);
         if (grounded)
         {
             TouchdownSpeed = _plane!.ForwardSpeed;
@@ -174,7 +184,8 @@ public sealed partial class Autopilot
         HoldSpeed(speed, dt);
     }
 
-    private float FlareHeight() => MathF.Max(2.5f, 0.6f * LiftOffSpeed * MathF.Tan(GlidePath * MathF.PI / 180f));
+    // High enough that the sink along the glide path eases off over the flare's time.
+    private float FlareHeight() => MathF.Max(2.5f, FlareTime * 1.15f * LiftOffSpeed * MathF.Tan(GlidePath * MathF.PI / 180f));
 
     private float FinalLength() => MathF.Max(1500f, CircuitHeight / MathF.Tan(GlidePath * MathF.PI / 180f)) + 1.5f * TurnRadius;
 

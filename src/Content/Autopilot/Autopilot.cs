@@ -23,6 +23,8 @@ public sealed partial class Autopilot : Component
     private const float DecisionHeight = 40f;
     private const float LinedUpOffset = 40f;
     private const float LinedUpAngle = 8f;
+    private const float TouchdownSink = 0.4f;
+    private const float TouchdownPitch = 1f;
 
     /// <summary>The runway to take off from and land on, found by object name; its volume's length is the runway's.</summary>
     public string RunwayName = "Runway";
@@ -51,9 +53,12 @@ public sealed partial class Autopilot : Component
     /// <summary>Most nose-up pitch in degrees while a wheel may touch (the tail strikes beyond it).</summary>
     public float MaxGroundPitch = 8f;
 
+    /// <summary>Seconds the flare takes the sink from the glide path's down to a gentle touch; a slow pitch needs longer.</summary>
+    public float FlareTime = 2.5f;
+
     public AutopilotPhase Phase { get; private set; }
 
-    /// <summary>Distance along the runway from its start at the moment the wheels left it (metres), or −1.</summary>
+    /// <summary>Ground run along the runway from where the take-off began to where the wheels left it (metres), or −1.</summary>
     public float TakeOffDistance { get; private set; } = -1f;
 
     /// <summary>Forward speed when the wheels first touched on landing, or −1.</summary>
@@ -66,11 +71,16 @@ public sealed partial class Autopilot : Component
         RestHeight = entry.RestHeight;
         GroundAttitude = entry.RestPitch;
         MaxGroundPitch = entry.TailStrikePitch - 2f;
+        FlareTime = 1f + 1f / entry.Handling.Pitch;
         // The circuit is flown a little above lift-off speed; the turn rate at a bank follows the handling.
         TurnRadius = 1.3f * LiftOffSpeed / (entry.Handling.Turn * MathF.Sin(MaxBank * MathF.PI / 180f));
     }
 
-    public void TakeOff() => Begin(AutopilotPhase.TakeOffRoll);
+    public void TakeOff()
+    {
+        _rollStart = float.NaN;
+        Begin(AutopilotPhase.TakeOffRoll);
+    }
 
     /// <summary>Holds a height above the runway and a heading.</summary>
     public void Cruise(float height, float heading)

@@ -117,8 +117,9 @@ public static class Hangar3D
             if (Picture != null && _index < Pictures.Length) Picture.Sprite = Pictures[_index];
             if (_overview)
             {
-                Transform.Position = new Vector3(-60f, 110f, -170f);
-                Transform.LookAt(new Vector3(80f, 0f, 80f));
+                // The middle of the parked rows, seen from in front and a little to their left.
+                Transform.Position = new Vector3(-100f, 110f, -150f);
+                Transform.LookAt(new Vector3(-30f, 0f, 85f));
                 return;
             }
             var target = Aircraft[_index];

@@ -169,12 +169,34 @@ public sealed class CartDriver : Component
     public float MotorTorque = 4f;
     public float BrakeTorque = 40f;
     public float MaxSteer = 25f;
+    /// <summary>Metres per second; the motor stops pushing beyond it.</summary>
+    public float TopSpeed = 12f;
+
+    private PhysicsBody? _body;
+    private Vector3 _startPosition;
+    private Quaternion _startRotation;
+
+    protected override void OnStart()
+    {
+        _body = GetComponent<PhysicsBody>();
+        _startPosition = Transform.Position;
+        _startRotation = Transform.Rotation;
+    }
 
     protected override void OnPhysicsStep()
     {
+        if (_body == null) return;
+        // Off the tile's edge the cart would fall for ever: it starts again where it began.
+        if (Transform.Position.Y < _startPosition.Y - 20f)
+        {
+            _body.Velocity = _body.AngularVelocity = Vector3.Zero;
+            Transform.SetPositionAndRotation(_startPosition, _startRotation);
+        }
+
         float drive = (Input.GetKey(Key.Up) ? 1f : 0f) - (Input.GetKey(Key.Down) ? 1f : 0f);
         float steer = (Input.GetKey(Key.Right) ? 1f : 0f) - (Input.GetKey(Key.Left) ? 1f : 0f);
         float brake = Input.GetKey(Key.Space) ? BrakeTorque : 0f;
+        if (drive * Vector3.Dot(_body.Velocity, Transform.Forward) > TopSpeed) drive = 0f;
         foreach (var w in Driven) w.MotorTorque = drive * MotorTorque;
         foreach (var w in Steered) w.SteerAngle = steer * MaxSteer;
         foreach (var w in All) w.BrakeTorque = brake;

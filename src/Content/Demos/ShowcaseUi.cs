@@ -16,6 +16,7 @@ public static class ShowcaseUi
     public static readonly Color ButtonClickedColor = new(0.95f, 0.55f, 0.1f);
     public const string Title = "Skyhop interface showcase";
     public const string ClickedLogLine = "ShowcaseUi: button clicked";
+    public const string WavedLogLine = "ShowcaseUi: flag waved";
 
     /// <summary>The scene on its own: a camera that hears, and the interface.</summary>
     public static void Build(Engine engine)
@@ -37,12 +38,15 @@ public static class ShowcaseUi
         var title = Element(engine, root, "Title", new Vector2(0, 1), new Vector2(24, -20), new Vector2(640, 48), new Vector2(0, 1));
         AddText(title, Title, 36, TextAnchor.UpperLeft);
 
-        var readout = Element(engine, root, "AxisReadout", new Vector2(0, 1), new Vector2(24, -80), new Vector2(520, 130), new Vector2(0, 1));
-        var readoutText = AddText(readout, "", 20, TextAnchor.UpperLeft);
+        // Names and values in two texts, so the values line up whatever the font's widths.
+        var axisNames = Element(engine, root, "AxisNames", new Vector2(0, 1), new Vector2(24, -80), new Vector2(220, 130), new Vector2(0, 1));
+        AddText(axisNames, "Mouse X (roll)\nMouse Y (pitch)\nHorizontal (rudder)\nVertical (throttle)", 20, TextAnchor.UpperLeft);
+        var readout = Element(engine, root, "AxisReadout", new Vector2(0, 1), new Vector2(244, -80), new Vector2(70, 130), new Vector2(0, 1));
+        var readoutText = AddText(readout, "", 20, TextAnchor.UpperRight);
 
         var picture = Element(engine, root, "Picture", new Vector2(1, 1), new Vector2(-30, -30), new Vector2(160, 160), new Vector2(1, 1));
         picture.AddComponent<Image>().Sprite = new Sprite(SkyPicture()) { Name = "Sky" };
-        var badge = Element(engine, root, "Badge", new Vector2(1, 1), new Vector2(-230, -60), new Vector2(90, 90), new Vector2(0.5f, 0.5f));
+        var badge = Element(engine, root, "Badge", new Vector2(1, 1), new Vector2(-265, -60), new Vector2(90, 90), new Vector2(0.5f, 0.5f));
         badge.Transform.LocalEulerAngles = new Vector3(0, 0, 15);
         badge.AddComponent<Image>().Sprite = new Sprite(Disc(64, new Color(1, 0.85f, 0.3f))) { Name = "Badge" };
 
@@ -220,7 +224,11 @@ public sealed class ShowcaseUiController : Component
 
     protected override void OnFrame()
     {
-        if (Input.GetKeyDown(Key.T)) Flag?.SetTrigger("wave");
+        if (Input.GetKeyDown(Key.T))
+        {
+            Flag?.SetTrigger("wave");
+            Log.Info(ShowcaseUi.WavedLogLine);
+        }
         if (Strip != null)
         {
             var p = Strip.AnchoredPosition;
@@ -250,12 +258,12 @@ public sealed class ShowcaseUiController : Component
     {
         if (Readout == null) return;
         var axes = Input.VirtualAxes;
-        int roll = Percent(axes.GetAxis("Mouse X")), pitch = Percent(axes.GetAxis("Mouse Y"));
-        int yaw = Percent(axes.GetAxis("Horizontal")), throttle = Percent(axes.GetAxis("Vertical"));
+        int roll = Hundredths(axes.GetAxis("Mouse X")), pitch = Hundredths(axes.GetAxis("Mouse Y"));
+        int yaw = Hundredths(axes.GetAxis("Horizontal")), throttle = Hundredths(axes.GetAxis("Vertical"));
         if (roll == _shownRoll && pitch == _shownPitch && yaw == _shownYaw && throttle == _shownThrottle) return;
         (_shownRoll, _shownPitch, _shownYaw, _shownThrottle) = (roll, pitch, yaw, throttle);
-        Readout.Value = $"Mouse X (roll)     {roll,4}%\nMouse Y (pitch)    {pitch,4}%\nHorizontal (rudder) {yaw,4}%\nVertical (throttle) {throttle,4}%";
+        Readout.Value = $"{roll / 100f:0.00}\n{pitch / 100f:0.00}\n{yaw / 100f:0.00}\n{throttle / 100f:0.00}";
     }
 
-    private static int Percent(float v) => (int)MathF.Round(v * 100f);
+    private static int Hundredths(float v) => (int)MathF.Round(v * 100f);
 }

@@ -33,7 +33,10 @@ public static class TestField
 
     private const float FieldSize = 6000f;
 
-    public static void Build(Engine engine)
+    public static void Build(Engine engine) => Build(engine, AddAircraft);
+
+    /// <summary>The field round another aircraft, which <paramref name="addAircraft"/> builds standing at the start.</summary>
+    public static void Build(Engine engine, Func<Engine, SceneObject> addAircraft)
     {
         SetLook(engine.Rendering.Settings);
         AddSun(engine);
@@ -42,7 +45,7 @@ public static class TestField
         AddStrip(engine);
         AddLake(engine);
         AddTrees(engine);
-        var aircraft = AddAircraft(engine);
+        var aircraft = addAircraft(engine);
         var positions = AddMissionPositions(engine);
         var hud = FlightSetup.AddTo(engine, [aircraft], positions);
         AddMissionGoals(engine);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using RL = Raylib_cs.Raylib;
 
 namespace Skyhop.Platform.Raylib;
@@ -14,6 +15,10 @@ public sealed class RaylibAudioOutput : IEngineSystem
     private Raylib_cs.AudioStream _stream;
     private bool _open;
     private bool _reported;
+    private readonly FrameStats? _stats;
+
+    /// <summary>Time spent feeding raylib is added to the stats when given.</summary>
+    public RaylibAudioOutput(FrameStats? stats = null) => _stats = stats;
 
     public const string DeviceLogLine = "RaylibAudioOutput: playing through the audio device.";
     public const string SilentLogLine = "RaylibAudioOutput: no audio device; the game runs silent.";
@@ -43,7 +48,10 @@ public sealed class RaylibAudioOutput : IEngineSystem
             engine.Log.Info(HasDevice ? DeviceLogLine : SilentLogLine);
         }
         engine.Audio.Mixing = HasDevice;
-        if (HasDevice) Feed(engine.Audio);
+        if (!HasDevice) return;
+        long start = Stopwatch.GetTimestamp();
+        Feed(engine.Audio);
+        _stats?.AudioEnd(start);
     }
 
     private unsafe void Feed(AudioSystem audio)

@@ -34,9 +34,10 @@ public sealed class RaylibInputSource : IInputSource
     {
         for (int i = 0; i < KeyMap.Length; i++)
             state.Keys[i] = KeyMap[i] != KeyboardKey.Null && RL.IsKeyDown(KeyMap[i]);
-        // A tap pressed and released between two frames still counts as held for one frame.
+        // raylib's queue of presses since its last event poll still holds a tap that is over by
+        // now, which IsKeyDown and IsKeyPressed both miss.
         for (int k = RL.GetKeyPressed(); k != 0; k = RL.GetKeyPressed())
-            if (k < ReverseKeyMap.Length && ReverseKeyMap[k] != Key.None) state.Keys[(int)ReverseKeyMap[k]] = true;
+            if (k < ReverseKeyMap.Length && ReverseKeyMap[k] != Key.None) state.KeyPresses[(int)ReverseKeyMap[k]] = true;
         state.MouseButtons[(int)MouseButton.Left] = RL.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
         state.MouseButtons[(int)MouseButton.Right] = RL.IsMouseButtonDown(Raylib_cs.MouseButton.Right);
         state.MouseButtons[(int)MouseButton.Middle] = RL.IsMouseButtonDown(Raylib_cs.MouseButton.Middle);

@@ -50,12 +50,15 @@ internal sealed class CameraPass : IDisposable
         float far = camera.TargetTexture == null ? MathF.Min(camera.FarClip, rendering.Quality.Current.DrawDistance) : camera.FarClip;
         var settings = rendering.Settings;
 
+        // Clearing a large framebuffer is real work in software OpenGL: it counts as raylib's.
+        long clearStart = _stats.RaylibBegin();
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(x, y, w, h);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, y, w, h);
         RL.ClearBackground(ToRaylib(camera.ClearMode == CameraClear.Sky ? settings.SkyHorizonColor : camera.ClearColor));
         Rlgl.DisableScissorTest();
+        _stats.RaylibEnd(clearStart);
 
         var view = GlMatrices.View(camera.WorldToCameraMatrix);
         var projection = GlMatrices.Perspective(camera.FieldOfView, (float)w / h, camera.NearClip, far);
@@ -70,7 +73,9 @@ internal sealed class CameraPass : IDisposable
         rendering.CurrentCamera = camera;
 
         var lighting = Lighting(engine, camera);
+        long uniformStart = _stats.RaylibBegin();
         _shaders.SetScene(lighting);
+        _stats.RaylibEnd(uniformStart);
 
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();

@@ -35,7 +35,12 @@ public sealed class RaylibRenderer : IDrawBackend, IDisposable
     /// <summary>The last screenshot written, or null.</summary>
     public string? LastScreenshot { get; private set; }
 
-    public void BeginDrawing(Engine engine) => RL.BeginDrawing();
+    public void BeginDrawing(Engine engine)
+    {
+        long t0 = _stats.RaylibBegin();
+        RL.BeginDrawing();
+        _stats.RaylibEnd(t0);
+    }
 
     public void DrawScene(Engine engine)
     {
@@ -46,9 +51,13 @@ public sealed class RaylibRenderer : IDrawBackend, IDisposable
             var camera = _cameraOrder[i];
             if (camera.TargetTexture == null) continue;
             var target = _textures.Get(camera.TargetTexture);
+            long t0 = _stats.RaylibBegin();
             RL.BeginTextureMode(target);
+            _stats.RaylibEnd(t0);
             _cameraPass.Draw(engine, camera, target.Texture.Width, target.Texture.Height);
+            t0 = _stats.RaylibBegin();
             RL.EndTextureMode();
+            _stats.RaylibEnd(t0);
         }
         for (int i = 0; i < _cameraOrder.Count; i++)
         {

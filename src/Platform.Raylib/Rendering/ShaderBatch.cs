@@ -42,8 +42,10 @@ internal sealed class ShaderBatch
     /// <summary>Changes a texture slot (0 main, 1 detail) of the bound program.</summary>
     public void SetTexture(int slot, Raylib_cs.Texture2D texture)
     {
+        long t0 = _stats.RaylibBegin();
         _program!.SetTexture(slot, texture);
         BindTexture(slot, texture.Id);
+        _stats.RaylibEnd(t0);
     }
 
     /// <summary>Changes the colour the bound program multiplies its texture with.</summary>
@@ -59,7 +61,9 @@ internal sealed class ShaderBatch
         if (_offsetSet && offset == _offset) return;
         _offset = offset;
         _offsetSet = true;
+        long t0 = _stats.RaylibBegin();
         SetUniformMatrix(ShaderLocationIndex.MatrixModel, GlMatrices.ForRaylib(Matrix4x4.CreateTranslation(offset)));
+        _stats.RaylibEnd(t0);
     }
 
     /// <summary>Draws <paramref name="indexCount"/> indices of the mesh from <paramref name="firstIndex"/> on.</summary>
@@ -76,6 +80,7 @@ internal sealed class ShaderBatch
     /// <summary>Unbinds what <see cref="Begin"/> bound, leaving raylib's state as DrawMesh leaves it.</summary>
     public void End()
     {
+        long t0 = _stats.RaylibBegin();
         for (int slot = 0; slot < TextureSlots; slot++)
         {
             Rlgl.ActiveTextureSlot(slot);
@@ -85,6 +90,7 @@ internal sealed class ShaderBatch
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
         _program = null;
+        _stats.RaylibEnd(t0);
     }
 
     private unsafe void BindTexture(int slot, uint id)

@@ -43,7 +43,7 @@ public sealed class GameWindow
         var textures = new GpuTextures();
         var ui = new RaylibUiDrawer(textures);
         var renderer = new RaylibRenderer(textures, ui, Stats);
-        var audio = new RaylibAudioOutput();
+        var audio = new RaylibAudioOutput(Stats);
         audio.Open();
         engine.AddSystem(audio);
         engine.Input.Source = new RaylibInputSource();
@@ -88,7 +88,6 @@ public sealed class GameWindow
         int frame = 0;
         while (!RL.WindowShouldClose() && !engine.App.QuitRequested)
         {
-            if (RL.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
             bool f12 = RL.IsKeyPressed(KeyboardKey.F12);
             bool last = _options.Frames > 0 && frame == _options.Frames - 1;
             if (last && _options.ScreenshotPath != null) renderer.RequestScreenshot(_options.ScreenshotPath);
@@ -100,7 +99,11 @@ public sealed class GameWindow
             Stats.BeginFrame();
             engine.RunFrame(dt);
             Stats.EndFrame();
+            // The engine's input keeps a tap that a long frame hides from raylib, which then takes
+            // no picture of its own: ours is taken in the next frame.
+            if (engine.Input.GetKeyDown(Key.F11)) ToggleFullscreen();
             if (f12) KeepRaylibScreenshot(engine);
+            else if (engine.Input.GetKeyDown(Key.F12)) renderer.RequestScreenshot(KeptScreenshotPath());
             frame++;
             if (last) break;
         }
@@ -113,10 +116,12 @@ public sealed class GameWindow
     {
         string written = $"screenshot{_raylibScreenshots++:000}.png";
         if (!File.Exists(written)) return;
-        string kept = Path.GetFullPath($"skyhop-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+        string kept = KeptScreenshotPath();
         File.Move(written, kept, overwrite: true);
         engine.Log.Info($"Screenshot written to {kept}");
     }
+
+    private static string KeptScreenshotPath() => Path.GetFullPath($"skyhop-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
 
     private void ToggleFullscreen()
     {

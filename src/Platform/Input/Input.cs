@@ -28,15 +28,30 @@ public sealed partial class Input
     internal void Poll()
     {
         _current.CopyTo(_previous);
+        Array.Clear(_current.KeyPresses);
         Source?.Poll(_current);
+        LatchPresses();
         AfterPoll();
+    }
+
+    // A key that went down and up again between two polls counts as held for this one frame,
+    // so axes and bindings see the tap and it is released in the next.
+    private void LatchPresses()
+    {
+        var keys = _current.Keys;
+        var presses = _current.KeyPresses;
+        for (int i = 0; i < keys.Length; i++) keys[i] |= presses[i];
     }
 
     // Hook for axis smoothing and other per-frame input work.
     partial void AfterPoll();
 
     public bool GetKey(Key key) => _current.Keys[(int)key];
-    public bool GetKeyDown(Key key) => _current.Keys[(int)key] && !_previous.Keys[(int)key];
+    /// <summary>
+    /// Went down this frame: also a tap that was already over when the frame polled, and a
+    /// release and press again between two polls.
+    /// </summary>
+    public bool GetKeyDown(Key key) => _current.KeyPresses[(int)key] || (_current.Keys[(int)key] && !_previous.Keys[(int)key]);
     public bool GetKeyUp(Key key) => !_current.Keys[(int)key] && _previous.Keys[(int)key];
 
     /// <summary>The platform back key (Escape on the desktop, as bound), pressed this frame.</summary>

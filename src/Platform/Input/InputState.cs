@@ -8,7 +8,15 @@ public sealed class InputState
 {
     public static readonly int KeyCount = Enum.GetValues<Key>().Length;
 
+    /// <summary>Keys down when the source polled.</summary>
     public readonly bool[] Keys = new bool[KeyCount];
+
+    /// <summary>
+    /// Keys that went down since the previous poll, even if already up again: a short tap inside
+    /// one long frame leaves no trace in <see cref="Keys"/>. Cleared before every poll; a source
+    /// without such events leaves it empty.
+    /// </summary>
+    public readonly bool[] KeyPresses = new bool[KeyCount];
     public readonly bool[] MouseButtons = new bool[3];
     public Vector2 PointerFromTopLeft;
     public float MouseWheel;
@@ -24,6 +32,7 @@ public sealed class InputState
     public void CopyTo(InputState other)
     {
         Array.Copy(Keys, other.Keys, Keys.Length);
+        Array.Copy(KeyPresses, other.KeyPresses, KeyPresses.Length);
         Array.Copy(MouseButtons, other.MouseButtons, MouseButtons.Length);
         other.PointerFromTopLeft = PointerFromTopLeft;
         other.MouseWheel = MouseWheel;

@@ -1,6 +1,9 @@
 namespace Skyhop.Platform;
 
-/// <summary>Friction and bounciness of a surface. Two touching surfaces use the mean of their values.</summary>
+/// <summary>
+/// Friction and bounciness of a surface. Two touching surfaces use the larger of their values; a
+/// body made of several colliders takes the first material found on its solid ones.
+/// </summary>
 public sealed class PhysicsMaterial
 {
     public float DynamicFriction { get; set; } = 0.6f;

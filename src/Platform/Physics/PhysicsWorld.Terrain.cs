@@ -120,14 +120,19 @@ public sealed partial class PhysicsWorld
         if (!field.Covers(local.X, local.Z)) return;
         float height = field.Height(local.X, local.Z, out Vector3 normal);
         float gap = (local.Y - height) * normal.Y - radius;
+        // The larger value of the two surfaces wins, as between any other colliders.
+        float restitution = MathF.Max(PhysicsMaterial.BouncinessOf(terrain.Material), rb.Restitution);
+        // A contact made while still apart takes the approach out before the touch, and the bounce
+        // with it: bouncy pairs meet only when they touch.
+        if (restitution > 0f) reach = MathF.Min(reach, ContactSkin);
         if (gap > reach) return;
         JVector onBody = point - normal * radius;
         JVector onTerrain = (Vector3)onBody - normal * gap;
         JVector n = normal;
         _world.GetOrCreateArbiter(terrain.ContactKey, shape.ShapeId, _world.NullBody, rb, out Arbiter arbiter);
         ref var data = ref arbiter.Handle.Data;
-        data.Friction = (PhysicsMaterial.FrictionOf(terrain.Material) + rb.Friction) * 0.5f;
-        data.Restitution = (PhysicsMaterial.BouncinessOf(terrain.Material) + rb.Restitution) * 0.5f;
+        data.Friction = MathF.Max(PhysicsMaterial.FrictionOf(terrain.Material), rb.Friction);
+        data.Restitution = restitution;
         _world.RegisterContact(arbiter, onTerrain, onBody, n, ContactData.SolveMode.None);
     }
 

@@ -45,19 +45,18 @@ public static class ProceduralTextures
     }
 
     // Billowy: a broad body with rounded heads on top and a flatter base, edges broken by
-    // noise and fading softly, so neighbouring puffs merge into one cloud.
+    // noise and fading softly, so neighbouring puffs merge into one cloud. The lobes add up as
+    // density rather than taking the largest, which would show each lobe's outline as a crease.
     private static float CloudAlpha(float u, float v, float r)
     {
-        float lobes = Lobe(u, v, 0f, 0.12f, 0.8f);
-        lobes = MathF.Max(lobes, Lobe(u, v, -0.42f, 0.05f, 0.5f));
-        lobes = MathF.Max(lobes, Lobe(u, v, 0.4f, 0.08f, 0.55f));
-        lobes = MathF.Max(lobes, Lobe(u, v, -0.15f, -0.3f, 0.5f));
-        lobes = MathF.Max(lobes, Lobe(u, v, 0.22f, -0.25f, 0.48f));
+        float density = Lobe(u, v, 0f, 0.12f, 0.8f) + Lobe(u, v, -0.42f, 0.05f, 0.5f) + Lobe(u, v, 0.4f, 0.08f, 0.55f)
+                      + Lobe(u, v, -0.15f, -0.3f, 0.5f) + Lobe(u, v, 0.22f, -0.25f, 0.48f);
         // v grows downwards in the picture: cut the base flatter than the top.
         float basecut = MathX.Clamp01((0.62f - v) * 4f);
         float grain = PerlinNoise.Sample(u * 3.1f + 17f, v * 3.1f + 5f) * 0.5f + PerlinNoise.Sample(u * 7.3f + 3f, v * 7.3f + 11f) * 0.5f;
+        float body = 1f - MathF.Exp(-1.5f * density * density * (0.6f + 0.8f * grain));
         float edge = MathX.Clamp01(1f - r);
-        return MathX.Clamp01(lobes * (0.75f + 0.5f * grain) * MathX.Clamp01(edge * 2.5f) * basecut * 1.25f);
+        return MathX.Clamp01(body * MathX.Clamp01(edge * 2.5f) * basecut);
     }
 
     // Sunlit tops and a cooler, greyer underside.

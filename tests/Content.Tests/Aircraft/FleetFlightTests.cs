@@ -3,7 +3,7 @@ using Xunit.Abstractions;
 
 namespace Skyhop.Content.Tests;
 
-/// <summary>Every catalogue aircraft flies a whole circuit under the autopilot: take-off, climb, circuit, landing, stop.</summary>
+/// <summary>Every catalogue aircraft flies a whole circuit from the demo field under the autopilot: take-off, climb, circuit, landing, stop.</summary>
 public class FleetFlightTests(ITestOutputHelper output)
 {
     private const int FramesPerSecond = 60;
@@ -12,11 +12,12 @@ public class FleetFlightTests(ITestOutputHelper output)
     [MemberData(nameof(TestAirfield.EveryAircraft), MemberType = typeof(TestAirfield))]
     public void Takes_off_climbs_flies_a_circuit_and_lands_on_the_runway(int index)
     {
-        var (host, aircraft) = TestAirfield.Open(index);
+        var entry = Fleet.Entries[index];
+        var (host, aircraft) = TestAirfield.OpenTestField(index);
         var plane = aircraft.GetComponent<AeroplaneController>()!;
         var scene = aircraft.GetComponent<SceneController>()!;
         var pilot = aircraft.AddComponent<Autopilot>();
-        pilot.Configure(Fleet.Entries[index]);
+        pilot.Configure(entry);
         host.RunFrames(30);
         float start = plane.Altitude;
         Assert.True(plane.WithinLandingArea);
@@ -24,24 +25,51 @@ public class FleetFlightTests(ITestOutputHelper output)
 
         pilot.TakeOff();
         Assert.True(host.RunUntil(() => plane.Altitude > start + 100f || plane.Immobilized, 120 * FramesPerSecond), "did not climb 100 m within two minutes");
-        Assert.InRange(pilot.TakeOffDistance, 50f, TestAirfield.RunwayLength);
+        float runwayLeft = TestField.RunwayLength / 2f - TestField.StartPosition.Z;
+        Assert.InRange(pilot.TakeOffDistance, 50f, runwayLeft);
         Assert.True(scene.TakeOff);
         var gear = aircraft.GetComponent<LandingGear>()!;
         Assert.Equal(gear.hasGear ? GearState.Raised : GearState.Lowered, gear.state);
 
         pilot.Land("Runway");
-        Assert.True(host.RunUntil(() => pilot.Phase == AutopilotPhase.Stopped || plane.Immobilized, 600 * FramesPerSecond), "never came to a stop");
+        var wheels = plane.Wheels!;
+        Assert.True(host.RunUntil(() => wheels.Any(w => w!.IsGrounded) || plane.Immobilized, 600 * FramesPerSecond), "never touched down");
+        // The main wheels first: a nose wheel touching first would carry the landing's load.
+        var front = wheels.MaxBy(w => w!.Transform.LocalPosition.Z)!;
+        bool tricycle = entry.RestPitch == 0f;
+        float pitch = -plane.PitchAngle * 180f / MathF.PI;
+        if (tricycle) Assert.False(front.IsGrounded, $"the nose wheel touched first, {pitch:F1}° nose up");
+
+        Assert.True(host.RunUntil(() => pilot.Phase == AutopilotPhase.Stopped || plane.Immobilized, 300 * FramesPerSecond), "never came to a stop");
         Assert.False(host.LogLines.AnyStartsWith("Crash "), "the airframe touched the ground");
         Assert.False(plane.Immobilized);
         Assert.True(plane.WithinLandingArea, "stopped off the runway");
         Assert.True(scene.Landed);
         Assert.True(plane.ForwardSpeed < 0.5f);
-        output.WriteLine($"| {index} | {Fleet.Entries[index].Name} | {pilot.TakeOffDistance:F0} m | {pilot.TouchdownSpeed:F1} m/s |");
+        output.WriteLine($"| {index} | {entry.Name} | {entry.Tuning.LiftOffSpeed:F0} m/s | {pilot.TakeOffDistance:F0} m | {pilot.TouchdownSpeed:F1} m/s | {pitch:F1}° |");
     }
 }
 
 public class AutopilotCruiseTests
 {
+    [Fact]
+    public void Flies_only_through_the_pilot_input_so_without_it_the_aircraft_stays_put()
+    {
+        var (host, aircraft) = TestAirfield.Open(0);
+        var pilot = aircraft.AddComponent<Autopilot>();
+        pilot.Configure(Fleet.Entries[0]);
+        host.RunFrames(2);
+        aircraft.GetComponent<AeroplaneUserControl4Axis>()!.IsEnabled = false;
+        var start = aircraft.Transform.Position;
+
+        pilot.TakeOff();
+        host.RunSeconds(10f);
+        Assert.Equal(AutopilotPhase.TakeOffRoll, pilot.Phase);
+        Assert.Equal(0f, aircraft.GetComponent<AeroplaneController>()!.Throttle);
+        Assert.InRange(Vector3.Distance(start, aircraft.Transform.Position), 0f, 0.05f);
+        Assert.Equal(1f, host.Engine.Input.Current.ScriptedAxes["Vertical"]);
+    }
+
     [Theory]
     [InlineData(0, 90f)]
     [InlineData(9, -120f)]

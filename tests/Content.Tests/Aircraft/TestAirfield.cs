@@ -27,6 +27,20 @@ internal static class TestAirfield
         return (host, aircraft);
     }
 
+    /// <summary>A host with the demo field loaded, a catalogue aircraft standing at its runway's start in place of its own.</summary>
+    public static (HeadlessHost Host, SceneObject Aircraft) OpenTestField(int aircraftIndex)
+    {
+        var host = new HeadlessHost();
+        SceneObject aircraft = null!;
+        var ground = TestField.StartPosition with { Y = 0f };
+        host.LoadScene(TestField.SceneName, e => TestField.Build(e, field =>
+        {
+            var (position, rotation) = AircraftFactory.RestingPose(aircraftIndex, ground, 0f);
+            return aircraft = AircraftFactory.Create(field, aircraftIndex, position, rotation);
+        }));
+        return (host, aircraft);
+    }
+
     public static SceneObject Build(Engine engine, int aircraftIndex)
     {
         FlatField.Add(engine, FieldSize);

@@ -51,6 +51,41 @@ public class ContactTests
         Assert.Equal(20f, groundLog.FirstEnterVelocity.Y, 3);
     }
 
+    // From 5 m onto a floor or terrain whose surface is at y = 0; the bouncier surface decides.
+    [Theory]
+    [InlineData(0f, 0f, false, false)]
+    [InlineData(0f, 1f, false, true)]
+    [InlineData(1f, 0f, false, true)]
+    [InlineData(0f, 0f, true, false)]
+    [InlineData(0f, 1f, true, true)]
+    [InlineData(1f, 0f, true, true)]
+    public void A_ball_bounces_back_up_when_either_surface_is_bouncy(float ballBounciness, float groundBounciness, bool terrain,
+        bool bounces)
+    {
+        PhysicsBody ball = null!;
+        var host = PhysicsScene.Build(e =>
+        {
+            var material = new PhysicsMaterial { Bounciness = groundBounciness };
+            if (terrain) PhysicsScene.Terrain(e, new Vector3(-50, -1, -50), 100f, 2f, (_, _) => 1f).GetComponent<TerrainCollider>()!.Material = material;
+            else PhysicsScene.Box(e, "Ground", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20)).GetComponent<BoxCollider>()!.Material = material;
+            var obj = e.CreateObject("Ball");
+            obj.Transform.Position = new Vector3(0, 5, 0);
+            var sphere = obj.AddComponent<SphereCollider>();
+            sphere.Radius = 0.5f;
+            sphere.Material = new PhysicsMaterial { Bounciness = ballBounciness };
+            ball = PhysicsScene.Body(obj);
+        });
+        host.RunFrames(60); // down by about t = 0.9 s
+        float highest = 0f;
+        for (int i = 0; i < 60; i++)
+        {
+            host.RunFrames(1);
+            highest = MathF.Max(highest, ball.Transform.Position.Y);
+        }
+        if (bounces) Assert.True(highest > 4f, $"rose only to {highest}");
+        else Assert.InRange(highest, 0.45f, 0.55f);
+    }
+
     [Fact]
     public void A_disabled_collider_gets_no_contacts_and_no_ray_hits()
     {

@@ -20,6 +20,8 @@ public class TerrainTests
         float surface = tile.GetComponent<Terrain>()!.SampleHeight(origin);
         Assert.Equal(origin.Y - surface, hit.Distance, 2);
         Assert.Equal(surface, hit.Point.Y, 2);
+        // And that grid is the height function itself, x and z the right way round.
+        Assert.Equal(corner.Y + Hills(x, z), hit.Point.Y, 0.15f);
         Assert.Same(tile.GetComponent<TerrainCollider>(), hit.Collider);
         Assert.True(hit.Normal.Y > 0.9f);
     }

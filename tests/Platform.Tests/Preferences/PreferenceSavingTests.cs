@@ -29,6 +29,22 @@ public sealed class PreferenceSavingTests : IDisposable
         Assert.Equal(1, Saved("Crashes"));
     }
 
+    /// <summary>Writes its flight time as its scene goes away, as the pilot log does.</summary>
+    private sealed class WritesOnTheWayOut : Component
+    {
+        protected internal override void OnDestroy() => Engine.Preferences.SetInt("TotalPilotTime", 42);
+    }
+
+    [Fact]
+    public void What_a_scene_writes_as_it_is_unloaded_is_saved_by_the_scene_change()
+    {
+        _host.Engine.CreateObject("log").AddComponent<WritesOnTheWayOut>();
+        _host.RunFrames(1);
+        _host.Engine.Scenes.Load("First");
+        _host.RunFrames(1);
+        Assert.Equal(42, Saved("TotalPilotTime"));
+    }
+
     [Fact]
     public void A_scene_change_and_the_shutdown_save_at_once()
     {

@@ -68,6 +68,30 @@ public class MeshTests
         Assert.Equal(new Color(0.4f, 0.3f, 0.2f), tree.Colors[0]);
     }
 
+    [Fact]
+    public void An_objects_own_mesh_takes_its_edits_and_leaves_the_shared_one_and_copies_alone()
+    {
+        var host = new HeadlessHost().LoadScene("Empty", _ => { });
+        var shared = Primitives.Cube(Vector3.One);
+        var first = host.Engine.CreateObject("first").AddComponent<MeshFilter>();
+        var second = host.Engine.CreateObject("second").AddComponent<MeshFilter>();
+        first.SharedMesh = second.SharedMesh = shared;
+        Vector3 rest = shared.Vertices[0];
+
+        var own = first.Mesh!;
+        own.Vertices[0] = new Vector3(9, 9, 9);
+        Assert.NotSame(shared, own);
+        Assert.Same(own, first.Mesh);
+        Assert.Same(own, first.SharedMesh);
+        Assert.Equal(rest, shared.Vertices[0]);
+        Assert.Equal(rest, second.Mesh!.Vertices[0]);
+
+        // A copy starts from the edited mesh but edits its own.
+        var copy = host.Engine.Instantiate(first.SceneObject).GetComponent<MeshFilter>()!;
+        copy.Mesh!.Vertices[0] = new Vector3(1, 2, 3);
+        Assert.Equal(new Vector3(9, 9, 9), own.Vertices[0]);
+    }
+
     internal static void AssertNear(Vector3 expected, Vector3 actual, float tolerance) =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
 }
