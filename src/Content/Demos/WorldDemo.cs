@@ -171,17 +171,26 @@ public static class WorldDemo
     {
         var road = engine.CreateObject("Road", tile);
         road.Tag = "Road";
-        var slab = Primitives.Combine("Road slab", (Primitives.Cube(new Vector3(100f, 0.6f, 9f)), Matrix4x4.Identity, new Color(0.3f, 0.3f, 0.32f)));
-        var points = new Vector3[11];
-        for (int k = 0; k < points.Length; k++) points[k] = Ground(t, k * 200f, 1000f + 120f * MathF.Sin(k * 0.9f)) + new Vector3(0f, 0.5f, 0f);
+        // A point every 50 m on the ground, so the road and the car on it stay on the hills between them.
+        var points = new Vector3[41];
+        for (int k = 0; k < points.Length; k++)
+        {
+            float x = k * 50f;
+            points[k] = Ground(t, x, 1000f + 120f * MathF.Sin(x * 0.0045f)) + new Vector3(0f, 0.5f, 0f);
+        }
         var path = engine.CreateObject("Road path", road).AddComponent<Spline>();
         path.SetControlPoints(points, closed: false);
-        for (int k = 0; k < 40; k++)
+        // Short overlapping slabs along the path, merged into one mesh: one draw for the whole road.
+        const int slabs = 120;
+        var slab = Primitives.Cube(new Vector3(9f, 0.6f, 1.15f * path.Length / slabs));
+        var asphalt = new Color(0.3f, 0.3f, 0.32f);
+        var parts = new (Mesh, Matrix4x4, Color)[slabs];
+        for (int k = 0; k < slabs; k++)
         {
-            float tf = (k + 0.5f) / 40f;
-            var piece = Prop(engine, "Slab", road, slab);
-            piece.Transform.SetPositionAndRotation(path.Interpolate(tf), path.GetOrientation(tf) * Euler.ToQuaternion(0f, 90f, 0f));
+            float tf = (k + 0.5f) / slabs;
+            parts[k] = (slab, Matrix4x4.CreateFromQuaternion(path.GetOrientation(tf)) * Matrix4x4.CreateTranslation(path.Interpolate(tf) - new Vector3(0f, 0.3f, 0f)), asphalt);
         }
+        Prop(engine, "Road surface", road, Primitives.Combine("Road", parts));
         var car = Prop(engine, "Car", road, Primitives.Combine("Car",
             (Primitives.Cube(new Vector3(2f, 1.2f, 4.4f)), Matrix4x4.CreateTranslation(0f, 0.9f, 0f), new Color(0.75f, 0.1f, 0.1f)),
             (Primitives.Cube(new Vector3(1.8f, 0.8f, 2.2f)), Matrix4x4.CreateTranslation(0f, 1.9f, -0.3f), new Color(0.8f, 0.85f, 0.9f))));
