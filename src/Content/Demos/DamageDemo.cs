@@ -30,7 +30,7 @@ public static class DamageDemo
         cameraObject.Tag = "MainCamera";
         cameraObject.AddComponent<Camera>();
         cameraObject.AddComponent<ChaseCamera>().Target = car.Transform;
-        cameraObject.Transform.Position = new Vector3(0, 5, -18f);
+        cameraObject.Transform.Position = new Vector3(0, 5, -16f);
     }
 
     private static void BuildWalls(Engine engine)
@@ -119,6 +119,8 @@ public static class DamageDemo
             if (Input.GetKeyDown(Key.R)) Damage?.DoBounce();
         }
 
+        protected override void OnGui() => Engine.Gui.Label(new Rect(16, 12, 520, 30), "Arrow keys drive, R repairs, V looks at the front");
+
         protected override void OnPhysicsStep()
         {
             if (_body == null) return;
@@ -138,6 +140,8 @@ public static class DamageDemo
     /// <summary>Follows the target from behind and above, smoothly; V swings round to look at its front.</summary>
     private sealed class ChaseCamera : Component
     {
+        private const float InsideWalls = YardHalfSize - 1.5f;
+
         public Transform? Target;
         private bool _front;
 
@@ -146,7 +150,11 @@ public static class DamageDemo
             if (Target.IsMissing()) return;
             if (Input.GetKeyDown(Key.V)) _front = !_front;
             Vector3 offset = (_front ? Target!.Forward * 7f + Target.Right * 3f : -Target!.Forward * 9f) + new Vector3(0, 4f, 0);
-            Transform.Position = MathX.Lerp(Transform.Position, Target.Position + offset, 3f * Time.DeltaTime);
+            Vector3 wanted = Target.Position + offset;
+            // Never behind a wall: with the car against one, the view stays in the yard.
+            wanted.X = Math.Clamp(wanted.X, -InsideWalls, InsideWalls);
+            wanted.Z = Math.Clamp(wanted.Z, -InsideWalls, InsideWalls);
+            Transform.Position = MathX.Lerp(Transform.Position, wanted, 3f * Time.DeltaTime);
             Transform.LookAt(Target.Position + new Vector3(0, 0.5f, 0));
         }
     }

@@ -6,8 +6,9 @@ namespace Skyhop.Content;
 /// The endless world in one scene: a 5 × 5 grid of 2,000 m tiles copied from three generated
 /// templates, an airport that follows a far-away mission goal, villages under distance, altitude
 /// and random culling, level-of-detail groups, a frozen cloud field and a drifting cloud layer,
-/// a train on a spline loop, a car on a spline, a mill wheel and spawned cows. A flyer (the
-/// "Player") cruises from the airport to the goal and back; arrow keys steer and climb.
+/// a train on a spline loop, a car on a spline, a mill wheel and spawned cows. A catalogue
+/// aircraft under the autopilot flies from the airport to the goal and back; arrow keys turn it
+/// off the route and change its height.
 /// </summary>
 public static class WorldDemo
 {
@@ -58,7 +59,7 @@ public static class WorldDemo
 
     private static readonly SkyLook Look = new(
         SkyTop: new Color(0.22f, 0.42f, 0.82f), SkyHorizon: new Color(0.72f, 0.8f, 0.9f), Fog: new Color(0.72f, 0.8f, 0.9f),
-        FogStart: 2500f, FogEnd: 6500f, Ambient: new Color(0.42f, 0.45f, 0.5f),
+        FogStart: 2000f, FogEnd: 4800f, Ambient: new Color(0.42f, 0.45f, 0.5f),
         SunEuler: new Vector3(40f, 30f, 0f), SunIntensity: 1.05f, CloudDensity: 0f, CloudHeight: 0f);
 
     // ---- tiles ------------------------------------------------------------------------------
@@ -170,17 +171,26 @@ public static class WorldDemo
     {
         var road = engine.CreateObject("Road", tile);
         road.Tag = "Road";
-        var slab = Primitives.Combine("Road slab", (Primitives.Cube(new Vector3(100f, 0.6f, 9f)), Matrix4x4.Identity, new Color(0.3f, 0.3f, 0.32f)));
-        var points = new Vector3[11];
-        for (int k = 0; k < points.Length; k++) points[k] = Ground(t, k * 200f, 1000f + 120f * MathF.Sin(k * 0.9f)) + new Vector3(0f, 0.5f, 0f);
+        // A point every 50 m on the ground, so the road and the car on it stay on the hills between them.
+        var points = new Vector3[41];
+        for (int k = 0; k < points.Length; k++)
+        {
+            float x = k * 50f;
+            points[k] = Ground(t, x, 1000f + 120f * MathF.Sin(x * 0.0045f)) + new Vector3(0f, 0.5f, 0f);
+        }
         var path = engine.CreateObject("Road path", road).AddComponent<Spline>();
         path.SetControlPoints(points, closed: false);
-        for (int k = 0; k < 40; k++)
+        // Short overlapping slabs along the path, merged into one mesh: one draw for the whole road.
+        const int slabs = 120;
+        var slab = Primitives.Cube(new Vector3(9f, 0.6f, 1.15f * path.Length / slabs));
+        var asphalt = new Color(0.3f, 0.3f, 0.32f);
+        var parts = new (Mesh, Matrix4x4, Color)[slabs];
+        for (int k = 0; k < slabs; k++)
         {
-            float tf = (k + 0.5f) / 40f;
-            var piece = Prop(engine, "Slab", road, slab);
-            piece.Transform.SetPositionAndRotation(path.Interpolate(tf), path.GetOrientation(tf) * Euler.ToQuaternion(0f, 90f, 0f));
+            float tf = (k + 0.5f) / slabs;
+            parts[k] = (slab, Matrix4x4.CreateFromQuaternion(path.GetOrientation(tf)) * Matrix4x4.CreateTranslation(path.Interpolate(tf) - new Vector3(0f, 0.3f, 0f)), asphalt);
         }
+        Prop(engine, "Road surface", road, Primitives.Combine("Road", parts));
         var car = Prop(engine, "Car", road, Primitives.Combine("Car",
             (Primitives.Cube(new Vector3(2f, 1.2f, 4.4f)), Matrix4x4.CreateTranslation(0f, 0.9f, 0f), new Color(0.75f, 0.1f, 0.1f)),
             (Primitives.Cube(new Vector3(1.8f, 0.8f, 2.2f)), Matrix4x4.CreateTranslation(0f, 1.9f, -0.3f), new Color(0.8f, 0.85f, 0.9f))));
@@ -335,32 +345,31 @@ public static class WorldDemo
 
     // ---- the flyer ----------------------------------------------------------------------------
 
+    // The Challenger: quick enough to cross a tile every twenty-odd seconds, with gear that folds away.
+    private const int FlyerIndex = 12;
+
     private static void Flyer(Engine engine, Vector3 start, Transform goal)
     {
-        var flyer = engine.CreateObject("Flyer");
-        flyer.Tag = "Player";
-        flyer.Transform.Position = start;
-        // The flight model only measures the height above ground here (the altitude cull reads it);
-        // the flyer moves the kinematic body itself.
-        var body = flyer.AddComponent<PhysicsBody>();
-        body.IsKinematic = true;
-        body.UseGravity = false;
-        flyer.AddComponent<AeroplaneController>();
-        var pilot = flyer.AddComponent<DemoFlyer>();
-        pilot.Home = start;
-        pilot.Goal = goal;
-        Prop(engine, "Flyer body", flyer, Primitives.Combine("Flyer",
-            (Primitives.Cylinder(0.8f, 9f, 10), Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, 0f, -4.5f), new Color(0.9f, 0.9f, 0.92f)),
-            (Primitives.Cube(new Vector3(11f, 0.25f, 1.6f)), Matrix4x4.CreateTranslation(0f, 0f, 0.8f), new Color(0.85f, 0.2f, 0.15f)),
-            (Primitives.Cube(new Vector3(3.6f, 0.2f, 0.9f)), Matrix4x4.CreateTranslation(0f, 0.2f, -4f), new Color(0.85f, 0.2f, 0.15f)),
-            (Primitives.Cube(new Vector3(0.2f, 1.6f, 1f)), Matrix4x4.CreateTranslation(0f, 0.9f, -4f), new Color(0.85f, 0.2f, 0.15f))));
+        var entry = Fleet.Entries[FlyerIndex];
+        Vector3 toGoal = goal.Position - start;
+        float heading = MathF.Atan2(toGoal.X, toGoal.Z) * MathX.Rad2Deg;
+        var aircraft = AircraftFactory.Create(engine, FlyerIndex, start, Euler.ToQuaternion(0f, heading, 0f));
+        var plane = aircraft.GetComponent<AeroplaneController>()!;
+        plane.Throttle = 0.7f;
+        aircraft.GetComponent<PhysicsBody>()!.Velocity = aircraft.Transform.Forward * (1.35f * entry.Tuning.LiftOffSpeed);
+        aircraft.AddComponent<Autopilot>().Configure(entry);
+        var route = aircraft.AddComponent<DemoRoute>();
+        route.Home = start;
+        route.Goal = goal;
 
-        var eye = engine.CreateObject("Main Camera", flyer);
+        var eye = engine.CreateObject("Main Camera");
         eye.Tag = "MainCamera";
-        var camera = eye.AddComponent<Camera>();
-        camera.FarClip = 9000f;
-        eye.Transform.LocalPosition = new Vector3(0f, 6f, -26f);
-        eye.Transform.LocalEulerAngles = new Vector3(8f, 0f, 0f);
+        eye.AddComponent<Camera>().FarClip = 9000f;
+        eye.AddComponent<AudioListener>();
+        eye.Transform.Position = start - aircraft.Transform.Forward * 30f + new Vector3(0f, 6f, 0f);
+        var chase = eye.AddComponent<ChaseCamera>();
+        chase.Target = aircraft.Transform;
+        chase.Offset = new Vector3(0f, 3f, -10f);
     }
 
     private static SceneObject Cow(Engine engine)
@@ -393,66 +402,65 @@ public static class WorldDemo
     };
 
     /// <summary>
-    /// Cruises between the airport and the mission goal at a steady speed, low on the way out and
-    /// above the altitude cull's ceiling on the way back. Left and right turn, up and down change
-    /// the cruising height.
+    /// Sends the autopilot from the airport to the mission goal and back: low on the way out, above
+    /// the altitude cull's ceiling on the way home. Left and right turn off the route while held,
+    /// up and down change the cruising height.
     /// </summary>
-    private sealed class DemoFlyer : Component
+    private sealed class DemoRoute : Component
     {
-        private const float Speed = 160f;
-        private const float TurnDegreesPerSecond = 14f;
-        private const float ClimbPerSecond = 18f;
+        private const float Arrived = 900f;
+        private const float OutboundHeight = 400f;
+        private const float HomeboundHeight = 1700f;
+        private const float TurnOff = 45f;
+        private const float GearUpAfter = 1f;
 
         public Vector3 Home;
         public Transform? Goal;
-        private float _heading;
-        private float _bank;
-        private float _cruise = 300f;
+        private Autopilot? _pilot;
+        private LandingGear? _gear;
         private bool _outbound = true;
-        private AeroplaneController? _plane;
-
-        private float Altitude => Transform.Position.Y - BaseHeight;
+        private float _cruise = OutboundHeight;
+        private float _heading = float.NaN;
+        private float _height = float.NaN;
 
         protected override void OnStart()
         {
-            _plane = GetComponent<AeroplaneController>();
-            _heading = HeadingTo(Goal!.Position);
+            _pilot = GetComponent<Autopilot>();
+            _gear = GetComponent<LandingGear>();
         }
-
-        protected override void OnPhysicsStep() => _plane?.Move(0f, 0f, 0f, 0f, false);
 
         protected override void OnFrame()
         {
-            float dt = Time.DeltaTime;
+            // Airborne from the start: the gear goes up once it has shown itself down.
+            if (_gear != null && _gear.hasGear && _gear.state == GearState.Lowered && Time.SinceSceneLoad > GearUpAfter)
+            {
+                _gear.ToggleGear();
+                _gear = null;
+            }
+            if (_pilot == null || Goal.IsMissing()) return;
             Vector3 p = Transform.Position;
             Vector3 target = _outbound ? Goal!.Position : Home;
-            if (Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(target.X, target.Z)) < 600f)
+            if (Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(target.X, target.Z)) < Arrived)
             {
                 _outbound = !_outbound;
-                _cruise = _outbound ? 300f : 1700f;
+                _cruise = _outbound ? OutboundHeight : HomeboundHeight;
+                target = _outbound ? Goal!.Position : Home;
             }
+            if (Input.GetKey(Key.Up)) _cruise += 60f * Time.DeltaTime;
+            if (Input.GetKey(Key.Down)) _cruise = MathF.Max(250f, _cruise - 60f * Time.DeltaTime);
 
-            float turn = Math.Clamp(DeltaDegrees(_heading, HeadingTo(target)), -TurnDegreesPerSecond, TurnDegreesPerSecond);
-            if (Input.GetKey(Key.Left)) turn = -TurnDegreesPerSecond * 2f;
-            if (Input.GetKey(Key.Right)) turn = TurnDegreesPerSecond * 2f;
-            if (Input.GetKey(Key.Up)) _cruise += 120f * dt;
-            if (Input.GetKey(Key.Down)) _cruise = MathF.Max(120f, _cruise - 120f * dt);
-            _heading = (_heading + turn * dt + 360f) % 360f;
-            _bank = MathX.Lerp(_bank, -turn * 2f, dt * 2f);
-
-            float climb = Math.Clamp(_cruise - Altitude, -ClimbPerSecond, ClimbPerSecond);
-            var forward = new Vector3(MathF.Sin(_heading * MathX.Deg2Rad), 0f, MathF.Cos(_heading * MathX.Deg2Rad));
-            Transform.Position = p + forward * (Speed * dt) + new Vector3(0f, climb * dt, 0f);
-            float pitch = -MathF.Atan2(climb, Speed) * MathX.Rad2Deg;
-            Transform.Rotation = Euler.ToQuaternion(pitch, _heading, _bank);
+            Vector3 d = target - p;
+            float heading = MathF.Atan2(d.X, d.Z) * MathX.Rad2Deg;
+            if (Input.GetKey(Key.Left)) heading -= TurnOff;
+            if (Input.GetKey(Key.Right)) heading += TurnOff;
+            // Only a real change is handed on, so the autopilot's loops keep their state.
+            if (MathF.Abs(heading - _heading) < 0.5f && MathF.Abs(_cruise - _height) < 1f) return;
+            _heading = heading;
+            _height = _cruise;
+            _pilot.Cruise(_height, _heading);
         }
 
-        private float HeadingTo(Vector3 target)
-        {
-            Vector3 d = target - Transform.Position;
-            return (MathF.Atan2(d.X, d.Z) * MathX.Rad2Deg + 360f) % 360f;
-        }
-
-        private static float DeltaDegrees(float from, float to) => ((to - from + 540f) % 360f) - 180f;
+        protected override void OnGui() =>
+            Engine.Gui.Label(new Rect(16, 12, 640, 30), "Left and right turn off the route, up and down change the height");
     }
 }

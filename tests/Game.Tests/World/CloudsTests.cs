@@ -75,6 +75,20 @@ public class CloudsTests
         Assert.Equal(0, particles.ParticleCount);
     }
 
+    [Fact]
+    public void A_step_of_zero_places_nothing_instead_of_sampling_forever()
+    {
+        var host = Host();
+        var obj = host.Engine.CreateObject("Clouds");
+        obj.AddComponent<BoxCollider>().Size = new Vector3(5000, 1000, 5000);
+        var particles = obj.AddComponent<ParticleSystem>();
+        var clouds = obj.AddComponent<Clouds>();
+        clouds.density = 1f;
+        clouds.stepSize = 0f;
+        host.RunFrames(2);
+        Assert.Equal(0, particles.ParticleCount);
+    }
+
     [Theory]
     [InlineData(1024, null, "Medium", 15)]
     [InlineData(2048, null, "High", 1)]

@@ -114,6 +114,21 @@ public class InfiniteTerrainTests
     }
 
     [Fact]
+    public void A_copy_of_the_grid_object_leaves_the_tiles_to_the_original()
+    {
+        var (host, grid, player) = Grid(new Vector3(500, 0, 500));
+        var east = grid.TileAt(2, 1);
+        var copy = host.Engine.Instantiate(grid.SceneObject).GetComponent<InfiniteTerrain>()!;
+        player.Transform.Position = new Vector3(1500, 0, 500);
+        host.RunFrames(1);
+        Assert.False(copy.Initialised);
+        Assert.Null(copy.TileAt(1, 1));
+        // Shifted once, by the original alone.
+        Assert.Same(east, grid.TileAt(1, 1));
+        AssertCompleteLayout(grid);
+    }
+
+    [Fact]
     public void A_two_tile_jump_still_gives_a_complete_grid()
     {
         var (host, grid, player) = Grid(new Vector3(500, 0, 500), 5, 5);
