@@ -25,7 +25,8 @@ public sealed partial class PhysicsWorld
         RegisterTerrainContacts(dt);
         _substepIndex = 0;
         _contacts.BeginStep();
-        _world.Step(dt, false);
+        // Jitter's step costs about 30 µs even with nothing to move; menus and empty scenes skip it.
+        if (_bodies.Count > 0) _world.Step(dt, false);
         NoteKinematicTriggerOverlaps();
         WriteBackPoses();
         ClearForces();
