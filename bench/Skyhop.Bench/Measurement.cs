@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Skyhop.Content;
+using Skyhop.Platform.Raylib;
 
 namespace Skyhop.Bench;
 
@@ -76,5 +78,26 @@ public static class Timing
         sw.Stop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         return (sw.Elapsed.TotalMilliseconds * 1000.0 / runs, bytes / (double)runs);
+    }
+}
+
+/// <summary>What the measurements drawn in a real window share.</summary>
+public static class WindowBench
+{
+    /// <summary>False, once the skip is said, when there is no display to open a window on (run under xvfb-run).</summary>
+    public static bool HasDisplay(string measurement)
+    {
+        if (GameWindow.MissingDisplayMessage() is not { } noDisplay) return true;
+        Console.WriteLine($"{measurement}: skipped. {noDisplay}");
+        return false;
+    }
+
+    /// <summary>A new engine with the game's build list and <paramref name="scene"/> loaded.</summary>
+    public static Engine LoadScene(string scene)
+    {
+        var engine = new Engine();
+        BuildList.RegisterAll(engine.Scenes);
+        engine.Scenes.LoadNow(scene);
+        return engine;
     }
 }

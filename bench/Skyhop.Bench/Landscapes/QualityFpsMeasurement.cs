@@ -19,11 +19,7 @@ public sealed class QualityFpsMeasurement : IMeasurement
 
     public void Run(Report report)
     {
-        if (GameWindow.MissingDisplayMessage() is { } noDisplay)
-        {
-            Console.WriteLine($"{Name}: skipped. {noDisplay}");
-            return;
-        }
+        if (!WindowBench.HasDisplay(Name)) return;
         var scenes = Landscapes.Registered();
         if (scenes.Count == 0)
         {

@@ -16,14 +16,8 @@ public sealed class ShowcaseDrawMeasurement : IMeasurement
 
     public void Run(Report report)
     {
-        if (GameWindow.MissingDisplayMessage() is { } noDisplay)
-        {
-            Console.WriteLine($"{Name}: skipped. {noDisplay}");
-            return;
-        }
-        var engine = new Engine();
-        BuildList.RegisterAll(engine.Scenes);
-        engine.Scenes.LoadNow(Showcase.SceneName);
+        if (!WindowBench.HasDisplay(Name)) return;
+        var engine = WindowBench.LoadScene(Showcase.SceneName);
         // Without vsync the frame rate shows what the machine can do.
         var window = new GameWindow(new WindowOptions { Frames = Frames, VSync = false });
         if (!window.Run(engine)) return;

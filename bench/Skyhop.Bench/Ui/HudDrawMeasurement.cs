@@ -18,11 +18,7 @@ public sealed class HudDrawMeasurement : IMeasurement
 
     public void Run(Report report)
     {
-        if (GameWindow.MissingDisplayMessage() is { } noDisplay)
-        {
-            Console.WriteLine($"{Name}: skipped. {noDisplay}");
-            return;
-        }
+        if (!WindowBench.HasDisplay(Name)) return;
         WindowRun? empty = null, hud = null;
         for (int round = 0; round < Rounds; round++)
         {

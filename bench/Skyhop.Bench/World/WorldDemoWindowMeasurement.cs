@@ -17,14 +17,8 @@ public sealed class WorldDemoWindowMeasurement : IMeasurement
 
     public void Run(Report report)
     {
-        if (GameWindow.MissingDisplayMessage() is { } noDisplay)
-        {
-            Console.WriteLine($"{Name}: skipped. {noDisplay}");
-            return;
-        }
-        var engine = new Engine();
-        BuildList.RegisterAll(engine.Scenes);
-        engine.Scenes.LoadNow(WorldDemo.SceneName);
+        if (!WindowBench.HasDisplay(Name)) return;
+        var engine = WindowBench.LoadScene(WorldDemo.SceneName);
         var recorder = engine.CreateObject("Frame recorder").AddComponent<BorderFrameRecorder>();
         recorder.Milliseconds = new double[Frames];
         recorder.Crossing = new bool[Frames];
