@@ -143,8 +143,9 @@ public static class AircraftFactory
             wheel.WheelDampingRate = t.RollingResistance * place.LoadShare * place.Radius;
             wheels[i] = wheel;
 
-            // Fixed gear: the tyre goes with its wheel, so it disappears with it.
-            if (!layout.Retractable || place.Leg == "TailLeg")
+            // Fixed gear: the tyre goes with its wheel, so it disappears with it. A retractable
+            // gear's tyres stay on their legs: raising the gear lifts the wheels 3 m.
+            if (!layout.Retractable)
                 legs?.Find(place.Leg)?.Find(GearModel.TyreName)?.SetParent(wheelObject.Transform);
         }
         return wheels;

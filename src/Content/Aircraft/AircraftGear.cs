@@ -7,8 +7,10 @@ namespace Skyhop.Content;
 /// </summary>
 internal static class AircraftGear
 {
-    private static readonly Lazy<AnimatorController> Inwards = new(() => GearModel.FoldController(false, bools: false));
-    private static readonly Lazy<AnimatorController> Outwards = new(() => GearModel.FoldController(true, bools: true));
+    private static readonly Lazy<AnimatorController> Inwards = new(() => GearModel.FoldController(-90f, bools: false));
+    // The one aircraft whose mains fold outwards, into its wing.
+    private static readonly Lazy<AnimatorController> Outwards = new(() =>
+        GearModel.FoldController(GearModel.OutwardFold(Fleet.Entries.First(e => e.ObjectName == "Spitfire").Layout), bools: true));
 
     public static LandingGear AddTo(Engine engine, SceneObject aircraft, FleetEntry entry)
     {

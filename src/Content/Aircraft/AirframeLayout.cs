@@ -58,6 +58,19 @@ internal sealed class AirframeLayout
     public bool Retractable => Shape.Gear is GearType.RetractTricycle or GearType.RetractTailWheel;
     public bool TailWheel => Shape.Gear is GearType.FixedTailWheel or GearType.RetractTailWheel;
 
+    /// <summary>
+    /// Retractable mains with no low wing to fold into stand outboard of the fuselage, so they
+    /// hang from a flat fairing on each side and fold inwards into it.
+    /// </summary>
+    public bool GearPods => Shape.Gear == GearType.RetractTricycle && Shape.Wing != WingPosition.Low;
+
+    /// <summary>The largest aircraft stand on four-wheel bogies instead of single main wheels.</summary>
+    public bool Bogies => Shape.Length > 30f;
+
+    /// <summary>Half the depth and half the length of a gear fairing: room for the folded tyres lying flat.</summary>
+    public float PodHalfDepth => (Bogies ? 1.1f : 0.42f) * Shape.WheelRadius;
+    public float PodHalfLength => (Bogies ? 2.55f : 1.2f) * Shape.WheelRadius;
+
     /// <summary>Fraction of the length from the nose (0) to the tail (1) at a z.</summary>
     public float Station(float z) => (NoseZ - z) / Shape.Length;
 
@@ -281,11 +294,15 @@ internal sealed class AirframeLayout
         float noseShare = -mainZ2 / (noseZ - mainZ2);
         float share = 0.5f * (1f - noseShare);
         float noseR = 0.8f * r;
-        bool lowWingMains = s.Wing == WingPosition.Low;
-        var mainHinge = lowWingMains ? new Vector3(mainX, mainHingeY, mainZ2) : new Vector3(0.45f * s.FuselageWidth, mainHingeY, mainZ2);
+        // A fairing hangs its leg from above the axle, high enough for the lowered tyre to clear
+        // it and no lower than the fuselage's underside.
+        var mainHinge = s.Wing == WingPosition.Low ? new Vector3(mainX, mainHingeY, mainZ2)
+            : GearPods ? new Vector3(mainX, MathF.Max(ground + 2.05f * r + PodHalfDepth, mainHingeY + PodHalfDepth), mainZ2)
+            : new Vector3(0.45f * s.FuselageWidth, mainHingeY, mainZ2);
         return
         [
-            new("NoseLeg", new Vector3(0f, ground + noseR, noseZ), noseR, noseShare, new Vector3(0f, FuselageBottomY(Station(noseZ)) + 0.05f, noseZ)),
+            // The nose hinge sits a tyre's radius up inside the fuselage, so the folded tyre is hidden.
+            new("NoseLeg", new Vector3(0f, ground + noseR, noseZ), noseR, noseShare, new Vector3(0f, FuselageBottomY(Station(noseZ)) + 0.05f + noseR, noseZ)),
             new("LeftLeg", new Vector3(-mainX, ground + r, mainZ2), r, share, mainHinge * new Vector3(-1f, 1f, 1f)),
             new("RightLeg", new Vector3(mainX, ground + r, mainZ2), r, share, mainHinge),
         ];

@@ -23,6 +23,7 @@ internal static class AirframeMesh
         if (shape.Canard) Canard(mesh, layout);
         if (shape.BoatHull) TipFloats(mesh, layout);
         if (shape.BubbleCanopy) Canopy(mesh, layout);
+        if (layout.GearPods) GearPods(mesh, layout);
         return (Shift(mesh.Build(name), layout.Offset)!, Shift(mesh.BuildGlass(name + " Glazing"), layout.Offset));
     }
 
@@ -278,6 +279,32 @@ internal static class AirframeMesh
         mesh.Loft(rings, _ => shape.Paint.Belly);
         mesh.LoftMirrored(rings, _ => shape.Paint.Belly);
         Strut(mesh, centre, new Vector3(x, wingY, centre.Z), 0.2f, shape.Paint.Body, true);
+    }
+
+    // A flat fairing from inside the fuselage out past the main wheel, deep and long enough to
+    // take the folded leg's tyre lying flat.
+    private static void GearPods(LowPolyMesh mesh, AirframeLayout layout)
+    {
+        var shape = layout.Shape;
+        var right = layout.Wheels.First(w => w.Leg == "RightLeg");
+        var hinge = right.Hinge;
+        float r = right.Radius;
+        float outer = hinge.X + 0.45f * r;
+        // A box with its corners cut, so the flat-lying tyres keep its full depth.
+        Vector3[] Ring(float x, float scale)
+        {
+            float d = scale * layout.PodHalfDepth, l = scale * layout.PodHalfLength;
+            return
+            [
+                new(x, hinge.Y + 0.6f * d, hinge.Z + l), new(x, hinge.Y + d, hinge.Z + 0.85f * l),
+                new(x, hinge.Y + d, hinge.Z - 0.85f * l), new(x, hinge.Y + 0.6f * d, hinge.Z - l),
+                new(x, hinge.Y - 0.6f * d, hinge.Z - l), new(x, hinge.Y - d, hinge.Z - 0.85f * l),
+                new(x, hinge.Y - d, hinge.Z + 0.85f * l), new(x, hinge.Y - 0.6f * d, hinge.Z + l),
+            ];
+        }
+        var rings = new List<Vector3[]> { Ring(0.1f * shape.FuselageWidth, 1f), Ring(outer, 1f), Ring(outer + 0.2f * r, 0.6f) };
+        mesh.Loft(rings, _ => shape.Paint.Belly);
+        mesh.LoftMirrored(rings, _ => shape.Paint.Belly);
     }
 
     private static void Canopy(LowPolyMesh mesh, AirframeLayout layout)

@@ -3,7 +3,8 @@ namespace Skyhop.Content;
 /// <summary>
 /// The gear's legs and tyres: under "GearLegs", one pivot per leg at its hinge ("NoseLeg",
 /// "LeftLeg", "RightLeg", "TailLeg"), each with its strut and a "Tyre" at the axle. Retractable
-/// legs fold about their hinges: the nose leg back, the main legs in (or out, on the Spitfire).
+/// legs fold about their hinges: the nose leg back, the tail leg forward, the main legs in (or
+/// out, on the Spitfire), into the wing or, with no low wing, into a fairing on the fuselage's side.
 /// </summary>
 internal static class GearModel
 {
@@ -19,7 +20,6 @@ internal static class GearModel
     public static SceneObject Build(Engine engine, SceneObject root, AirframeLayout layout, Material material)
     {
         var legs = engine.CreateObject(LegsName, root);
-        bool bogies = layout.Shape.Length > 30f;
         foreach (var wheel in layout.Wheels)
         {
             var pivot = engine.CreateObject(wheel.Leg, legs);
@@ -29,7 +29,7 @@ internal static class GearModel
             float thickness = MathF.Max(0.06f, 0.35f * wheel.Radius);
             AirframeMesh.Strut(strut, Vector3.Zero, axle + new Vector3(0f, 0.2f * wheel.Radius, 0f), thickness, StrutColor, false);
             AddMesh(engine, "Strut", pivot, strut.Build("Strut"), material, Vector3.Zero);
-            var tyre = bogies && wheel.Leg != "NoseLeg" ? Bogie(wheel.Radius) : Tyre(wheel.Radius);
+            var tyre = layout.Bogies && wheel.Leg != "NoseLeg" ? Bogie(wheel.Radius) : Tyre(wheel.Radius);
             AddMesh(engine, TyreName, pivot, tyre, material, axle);
         }
         if (layout.Shape.Gear == GearType.RetractTricycle && layout.Shape.Length < 5f) AddNoseDoor(engine, root, layout, material);
@@ -62,7 +62,7 @@ internal static class GearModel
     {
         var nose = layout.Wheels[0];
         var door = engine.CreateObject(NoseDoorName, root);
-        door.Transform.LocalPosition = nose.Hinge + layout.Offset + new Vector3(0.12f, -0.02f, 0f);
+        door.Transform.LocalPosition = new Vector3(0.12f, layout.FuselageBottomY(layout.Station(nose.Hinge.Z)) + 0.03f, nose.Hinge.Z) + layout.Offset;
         AddMesh(engine, "Panel", door, Primitives.Combine("Door", (Primitives.Cube(new Vector3(0.02f, 0.25f, 0.45f)), Matrix4x4.CreateTranslation(0f, -0.12f, 0f), layout.Shape.Paint.Belly)), material, Vector3.Zero);
     }
 
@@ -75,11 +75,15 @@ internal static class GearModel
         return o;
     }
 
-    /// <summary>Fold clips for an animator driven by the triggers "open" and "close", or by bools of those names.</summary>
-    public static AnimatorController FoldController(bool mainsFoldOutwards, bool bools)
+    /// <summary>
+    /// Fold clips for an animator driven by the triggers "open" and "close", or by bools of those
+    /// names. <paramref name="rightMainFold"/> is the right main leg's turn about the aircraft's
+    /// axis in degrees (negative folds it inwards); the left leg mirrors it.
+    /// </summary>
+    public static AnimatorController FoldController(float rightMainFold, bool bools)
     {
-        var closing = FoldClip("GearClose", mainsFoldOutwards, 0f, 1f);
-        var opening = FoldClip("GearOpen", mainsFoldOutwards, 1f, 0f);
+        var closing = FoldClip("GearClose", rightMainFold, 0f, 1f);
+        var opening = FoldClip("GearOpen", rightMainFold, 1f, 0f);
         var c = new AnimatorController();
         c.AddState("Down");
         c.AddState("Closing", closing);
@@ -98,14 +102,30 @@ internal static class GearModel
     }
 
     // from, to: 0 hanging down, 1 folded away.
-    private static AnimationClip FoldClip(string name, bool outwards, float from, float to)
+    private static AnimationClip FoldClip(string name, float rightMainFold, float from, float to)
     {
-        float side = outwards ? -1f : 1f;
         var clip = new AnimationClip(name);
-        clip.AddTrack("NoseLeg", AnimatedProperty.LocalEulerAngles, Keys(new Vector3(-90f, 0f, 0f), from, to));
-        clip.AddTrack("LeftLeg", AnimatedProperty.LocalEulerAngles, Keys(new Vector3(0f, 0f, 90f * side), from, to));
-        clip.AddTrack("RightLeg", AnimatedProperty.LocalEulerAngles, Keys(new Vector3(0f, 0f, -90f * side), from, to));
+        clip.AddTrack("NoseLeg", AnimatedProperty.LocalEulerAngles, Keys(new Vector3(90f, 0f, 0f), from, to));
+        clip.AddTrack("TailLeg", AnimatedProperty.LocalEulerAngles, Keys(new Vector3(-90f, 0f, 0f), from, to));
+        clip.AddTrack("LeftLeg", AnimatedProperty.LocalEulerAngles, Keys(new Vector3(0f, 0f, -rightMainFold), from, to));
+        clip.AddTrack("RightLeg", AnimatedProperty.LocalEulerAngles, Keys(new Vector3(0f, 0f, rightMainFold), from, to));
         return clip;
+    }
+
+    /// <summary>
+    /// How far main legs that fold outwards turn, in degrees: the splayed leg swings up until its
+    /// tyre lies in the wing's middle, not through its upper skin.
+    /// </summary>
+    public static float OutwardFold(AirframeLayout layout)
+    {
+        var right = layout.Wheels.First(w => w.Leg == "RightLeg");
+        Vector3 leg = right.Axle - right.Hinge;
+        float length = leg.Length();
+        float below = MathF.Atan2(-leg.Y, leg.X);
+        float tip = right.Hinge.X + length;
+        float midWing = layout.WingYAt(tip) + 0.09f * layout.WingThicknessAt(tip);
+        float above = MathF.Asin(Math.Clamp((midWing - right.Hinge.Y) / length, -1f, 1f));
+        return (below + above) * 180f / MathF.PI;
     }
 
     /// <summary>One leg's fold, on the leg itself (the state-by-state animation of the smallest jet-like single).</summary>
