@@ -245,18 +245,9 @@ public class InfiniteTerrainTests
     {
         var host = Host();
         var e = host.Engine;
-        var size = new Vector3(TileSize, 200f, TileSize);
-        var airport = Tile(e, "Airport", size, new Vector3(0, 0, 20_000));
-        var marker = e.CreateObject("Marker", airport.SceneObject).Transform;
-        marker.LocalPosition = new Vector3(500, 0, 500);
-        var goal = e.CreateObject("Goal").Transform;
-        goal.Position = new Vector3(TileSize + distance, 0, 0); // nearest corner: the east tile's (1000, 0, 0)
-        var grid = Tile(e, "World", size).SceneObject.AddComponent<InfiniteTerrain>();
-        grid.TerrainsToClone = new[] { Tile(e, "Farm", size) };
-        grid.GridWidth = grid.GridHeight = 3;
-        grid.TerrainAirport = airport;
-        grid.MissionGoal = goal;
-        grid.AirportMarker = marker;
+        // The goal's nearest tile corner is the east tile's (1000, 0, 0).
+        var (_, airport, goal) = AirportGrid(e, TileSize, new Vector3(0, 0, 20_000), new Vector3(500, 0, 500),
+            new Vector3(TileSize + distance, 0, 0));
         Player(e, new Vector3(500, 0, 500));
         host.RunFrames(1);
         AssertNear(captures ? new Vector3(TileSize, 0, 0) : new Vector3(0, 0, 20_000), airport.Transform.Position);
