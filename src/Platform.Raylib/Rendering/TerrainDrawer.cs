@@ -47,7 +47,6 @@ internal sealed class TerrainDrawer : IDisposable
     }
 
     /// <summary>Whether the +x (or +z) border of one data has the heights of the −x (or −z) border of another, for their versions.</summary>
-    private readonly record struct SeamCheck(int VersionA, int VersionB, bool Match);
 
     /// <summary>A patch to draw: which terrain, which tier and patch, at what level.</summary>
     private struct VisiblePatch
@@ -71,7 +70,7 @@ internal sealed class TerrainDrawer : IDisposable
     private VisiblePatch[] _visible = new VisiblePatch[256];
     private float[] _visibleDistance = new float[256];
     private int _visibleCount;
-    private readonly Dictionary<(TerrainData A, TerrainData B, bool AlongX), SeamCheck> _seams = new(128);
+    private readonly TerrainSeams _seams = new();
 
     public TerrainDrawer(Shaders shaders, GpuMeshes meshes, GpuTextures textures, ShaderBatch batch)
     {
@@ -125,29 +124,17 @@ internal sealed class TerrainDrawer : IDisposable
                 var dataB = db.Terrain.Data!;
                 if (a == b || dataA.Resolution != dataB.Resolution || dataA.Size != dataB.Size) continue;
                 var size = dataA.Size;
-                if (db.Origin == da.Origin + new Vector3(size.X, 0f, 0f) && SeamMatches(dataA, dataB, alongX: true))
+                if (db.Origin == da.Origin + new Vector3(size.X, 0f, 0f) && _seams.Match(dataA, dataB, alongX: true))
                 {
                     da.East = b;
                     db.West = a;
                 }
-                else if (db.Origin == da.Origin + new Vector3(0f, 0f, size.Z) && SeamMatches(dataA, dataB, alongX: false))
+                else if (db.Origin == da.Origin + new Vector3(0f, 0f, size.Z) && _seams.Match(dataA, dataB, alongX: false))
                 {
                     da.North = b;
                     db.South = a;
                 }
             }
-    }
-
-    private bool SeamMatches(TerrainData a, TerrainData b, bool alongX)
-    {
-        var key = (a, b, alongX);
-        if (_seams.TryGetValue(key, out var check) && check.VersionA == a.Version && check.VersionB == b.Version) return check.Match;
-        int last = a.Resolution - 1;
-        bool match = true;
-        for (int i = 0; i <= last && match; i++)
-            match = alongX ? a.Heights[i, last] == b.Heights[i, 0] : a.Heights[last, i] == b.Heights[0, i];
-        _seams[key] = new SeamCheck(a.Version, b.Version, match);
-        return match;
     }
 
     private DataCache CacheFor(TerrainData data)
