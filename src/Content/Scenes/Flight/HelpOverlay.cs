@@ -30,8 +30,9 @@ public sealed class HelpOverlay : Component
     /// <summary>Builds the card, hidden, on its own canvas above the flight controls, and a small "F1 Help" hint.</summary>
     public static HelpOverlay Build(Engine e, SceneObject flightCanvas)
     {
-        FlightUi.Label(e, flightCanvas, "HelpHint", "F1  Help", 18, FlightUi.TopLeft, new Vector2(150, -28), new Vector2(100, 28),
-            TextAnchor.MiddleLeft, FlightUi.Soft);
+        // On a card of its own, or white clouds behind it wash the hint out.
+        var hint = FlightUi.Panel(e, flightCanvas, "HelpHint", FlightUi.TopLeft, new Vector2(146, -24), new Vector2(96, 36), FlightUi.Card);
+        FlightUi.Label(e, hint, "Caption", "F1  Help", 18, FlightUi.Centre, Vector2.Zero, new Vector2(96, 36), colour: FlightUi.Soft);
 
         var canvas = FlightUi.Canvas(e, "HelpCanvas", 30);
         const float rowHeight = 34;
