@@ -28,7 +28,8 @@ internal static class ShaderSources
         }
         """;
 
-    public const string LitVertex = """
+    // What the lit vertex shaders take from raylib's mesh and hand to the fragment shaders.
+    private const string VertexInterface = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -36,11 +37,15 @@ internal static class ShaderSources
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
-        uniform mat4 matNormal;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragColor;
+
+        """;
+
+    public const string LitVertex = VertexInterface + """
+        uniform mat4 matNormal;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
@@ -55,18 +60,7 @@ internal static class ShaderSources
     // is the vertex plus the offset (matModel's translation) and the normal stays as it is, with
     // two matrix products fewer per vertex. mvp is the camera's matrix alone here, so a point two
     // tiles share, reached from either tile, lands on exactly the same spot and their seam stays shut.
-    public const string PlacedVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec3 fragNormal;
-        out vec4 fragColor;
+    public const string PlacedVertex = VertexInterface + """
         void main()
         {
             fragPosition = vertexPosition + matModel[3].xyz;
